@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Voltway.Engine;
+
+/// <summary>A colour of four single-precision components, each normally 0..1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static readonly Color White = new(1, 1, 1, 1);
+    public static readonly Color Black = new(0, 0, 0, 1);
+    public static readonly Color Red = new(1, 0, 0, 1);
+    public static readonly Color Clear = new(0, 0, 0, 0);
+
+    /// <summary>Builds a colour from 0..255 components.</summary>
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
+    public static Color FromHex(string hex)
+    {
+        var s = hex.TrimStart('#');
+        if (s.Length is not (6 or 8)) throw new FormatException($"Not a colour: {hex}");
+        byte P(int i) => Convert.ToByte(s.Substring(i, 2), 16);
+        return FromBytes(P(0), P(2), P(4), s.Length == 8 ? P(6) : (byte)255);
+    }
+
+    public Color WithAlpha(float a) => this with { A = a };
+
+    public static Color Lerp(Color a, Color b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+
+    public Vector4 ToVector4() => new(R, G, B, A);
+
+    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+}

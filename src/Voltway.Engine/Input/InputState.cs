@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Voltway.Engine.Input;
+
+/// <summary>
+/// What the game reads of the keyboard and pointer in the current frame. Pressed and released
+/// are edges against the previous frame.
+/// </summary>
+public sealed class InputState
+{
+    private HashSet<Key> _down = new();
+    private HashSet<Key> _previous = new();
+    private readonly List<char> _typed = new();
+    private Touch? _touch;
+    private bool _pointerWasDown;
+    private Vector2 _lastPointer;
+    private double _lastChange;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public float Scroll { get; private set; }
+    public IReadOnlyList<char> Typed => _typed;
+
+    public bool IsKeyDown(Key key) => _down.Contains(key);
+    public bool WasKeyPressed(Key key) => _down.Contains(key) && !_previous.Contains(key);
+    public bool WasKeyReleased(Key key) => !_down.Contains(key) && _previous.Contains(key);
+
+    /// <summary>The mouse counts as one finger while its left button is down and on the frame it is let go.</summary>
+    public int TouchCount => _touch is null ? 0 : 1;
+
+    public Touch GetTouch(int index) =>
+        index == 0 && _touch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>-1..1 from two opposing keys.</summary>
+    public float Axis(Key negative, Key positive) => (IsKeyDown(positive) ? 1 : 0) - (IsKeyDown(negative) ? 1 : 0);
+
+    internal void Apply(InputFrame frame, double now)
+    {
+        (_previous, _down) = (_down, _previous);
+        _down.Clear();
+        _down.UnionWith(frame.KeysDown);
+        _typed.Clear();
+        _typed.AddRange(frame.Typed);
+        Scroll = frame.Scroll;
+
+        PointerPosition = frame.PointerPosition;
+        PointerDown = frame.PointerDown;
+        PointerPressed = frame.PointerDown && !_pointerWasDown;
+        PointerReleased = !frame.PointerDown && _pointerWasDown;
+
+        if (PointerPressed)
+        {
+            _touch = new Touch(0, PointerPosition, Vector2.Zero, 0, TouchPhase.Began);
+            _lastPointer = PointerPosition;
+            _lastChange = now;
+        }
+        else if (PointerDown || PointerReleased)
+        {
+            var delta = PointerPosition - _lastPointer;
+            var phase = PointerReleased ? TouchPhase.Ended : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            var sinceChange = (float)(now - _lastChange);
+            _touch = new Touch(0, PointerPosition, delta, sinceChange, phase);
+            if (delta != Vector2.Zero) _lastChange = now;
+            _lastPointer = PointerPosition;
+        }
+        else
+        {
+            _touch = null;
+        }
+        _pointerWasDown = frame.PointerDown;
+    }
+}

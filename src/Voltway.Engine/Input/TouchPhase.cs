@@ -1,0 +1,9 @@
+namespace Voltway.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

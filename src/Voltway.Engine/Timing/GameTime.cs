@@ -1,0 +1,50 @@
+namespace Voltway.Engine.Timing;
+
+/// <summary>The clock the game reads: frame time, the fixed physics step, time scale, unscaled time.</summary>
+public sealed class GameTime
+{
+    private float _timeScale = 1f;
+
+    /// <summary>Length of one physics step in seconds.</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Longest frame time fed to the simulation, so a stall does not explode into many steps.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 ? 0 : value;
+    }
+
+    /// <summary>Scaled seconds of this frame (the fixed step while physics steps run).</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime * _timeScale : FrameDelta;
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the run began.</summary>
+    public double Time { get; private set; }
+
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Scaled seconds of physics time simulated so far.</summary>
+    public double FixedTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+    public bool InFixedStep { get; internal set; }
+
+    private float FrameDelta { get; set; }
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        if (unscaledDelta < 0) unscaledDelta = 0;
+        if (unscaledDelta > MaximumDeltaTime) unscaledDelta = MaximumDeltaTime;
+        UnscaledDeltaTime = unscaledDelta;
+        FrameDelta = unscaledDelta * _timeScale;
+        UnscaledTime += unscaledDelta;
+        Time += FrameDelta;
+        FrameCount++;
+    }
+
+    internal void AdvanceFixed() => FixedTime += FixedDeltaTime * _timeScale;
+}

@@ -1,0 +1,36 @@
+namespace Voltway.Engine.Tweening;
+
+public static class Easing
+{
+    /// <summary>Maps linear progress 0..1 through the curve; 0 and 1 map to themselves exactly.</summary>
+    public static float Evaluate(Ease ease, float t)
+    {
+        if (t <= 0) return 0;
+        if (t >= 1) return 1;
+        return ease switch
+        {
+            Ease.InQuad => t * t,
+            Ease.OutQuad => t * (2 - t),
+            Ease.InOutQuad => t < 0.5f ? 2 * t * t : -1 + (4 - 2 * t) * t,
+            Ease.InCubic => t * t * t,
+            Ease.OutCubic => 1 - MathF.Pow(1 - t, 3),
+            Ease.InOutCubic => t < 0.5f ? 4 * t * t * t : 1 - MathF.Pow(-2 * t + 2, 3) / 2,
+            Ease.InSine => 1 - MathF.Cos(t * MathF.PI / 2),
+            Ease.OutSine => MathF.Sin(t * MathF.PI / 2),
+            Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1) / 2,
+            Ease.OutBack => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2),
+            Ease.OutBounce => Bounce(t),
+            _ => t,
+        };
+    }
+
+    private static float Bounce(float t)
+    {
+        const float n = 7.5625f, d = 2.75f;
+        if (t < 1 / d) return n * t * t;
+        if (t < 2 / d) { t -= 1.5f / d; return n * t * t + 0.75f; }
+        if (t < 2.5f / d) { t -= 2.25f / d; return n * t * t + 0.9375f; }
+        t -= 2.625f / d;
+        return n * t * t + 0.984375f;
+    }
+}

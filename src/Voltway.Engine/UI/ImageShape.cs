@@ -1,0 +1,8 @@
+namespace Voltway.Engine.UI;
+
+public enum ImageShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+}

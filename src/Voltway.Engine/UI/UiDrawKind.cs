@@ -1,0 +1,7 @@
+namespace Voltway.Engine.UI;
+
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}

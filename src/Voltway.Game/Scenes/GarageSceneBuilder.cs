@@ -1,0 +1,193 @@
+using System.Numerics;
+using Voltway.Engine;
+using Voltway.Engine.UI;
+using Voltway.Game.Content;
+using Voltway.Game.Menus;
+using Voltway.Game.Profile;
+
+namespace Voltway.Game.Scenes;
+
+/// <summary>
+/// Builds the garage: the wallet and level strip at the top, the main bottom bar, the profile
+/// screen with its sliding cards and panels, and the bonus pop-up. Objects are created in the
+/// order their components must start.
+/// </summary>
+public sealed class GarageSceneBuilder
+{
+    private readonly GameRuntime _rt;
+    private readonly UiFactory _ui;
+    private Transform _canvas = null!;
+
+    private GarageSceneBuilder(GameRuntime runtime)
+    {
+        _rt = runtime;
+        _ui = new UiFactory(runtime);
+    }
+
+    public static void Build(GameRuntime runtime) => new GarageSceneBuilder(runtime).BuildAll();
+
+    private void BuildAll()
+    {
+        _canvas = _ui.Canvas("Canvas").Transform;
+        Backdrop();
+        var wallet = TopStrip();
+        var bottomBar = BottomBar(out var profileOpen, out var bonusButton, out var giftIcon);
+        var stats = ProfileScreen(out var statsBack);
+        var (popup, popupBack, popupClose) = BonusPopUp();
+
+        var animations = _rt.CreateObject("MenuAnimations", _canvas).AddComponent(new UiAnimations
+        {
+            Speed = 0.35f,
+            BottomBar = bottomBar,
+            MoneyHud = wallet,
+            BonusBackButton = popupBack.RectTransform,
+            ShopIcon = _rt.Find("CoinShopIcon", true)?.RectTransform,
+        });
+        _rt.CreateObject("MenuButtons", _canvas).AddComponent(new MenuButtons { BonusButton = bonusButton.GameObject, ShopIcon = giftIcon });
+
+        profileOpen.OnClick.AddListener(() =>
+        {
+            animations.CloseMainMenu();
+            stats.StartStatsPanelAnim();
+            statsBack.GameObject.SetActive(true);
+        });
+        statsBack.OnClick.AddListener(() =>
+        {
+            stats.CloseAnimation();
+            animations.OpenMainMenu();
+            statsBack.GameObject.SetActive(false);
+        });
+        bonusButton.OnClick.AddListener(() => animations.OpenMenuPopUp(popup));
+        popupBack.OnClick.AddListener(() => animations.CloseMenuPopUp(popup));
+        popupClose.OnClick.AddListener(() => animations.CloseMenuPopUp(popup));
+    }
+
+    private void Backdrop()
+    {
+        var bg = _ui.Panel(_canvas, "Backdrop", Vector2.Zero, Vector2.Zero, Palette.Backdrop, 0);
+        bg.RectTransform.Stretch();
+        bg.GradientBottom = Palette.BackdropLow;
+        bg.RaycastTarget = false;
+        var glow = _ui.Panel(_canvas, "FloorGlow", new Vector2(0, -250), new Vector2(1500, 260), Palette.Accent.WithAlpha(0.10f), 0);
+        glow.Shape = ImageShape.Circle;
+        glow.RaycastTarget = false;
+        _ui.Text(_canvas, "Logo", "VOLTWAY", new Vector2(0, 60), new Vector2(1200, 200), 150, Palette.Text.WithAlpha(0.92f), bold: true);
+        _ui.Text(_canvas, "Tagline", "ELECTRIC GARAGE", new Vector2(0, -55), new Vector2(900, 60), 40, Palette.Accent);
+    }
+
+    /// <summary>The top strip: level on the left, money and coins on the right. It slides as one (the wallet object).</summary>
+    private GameObject TopStrip()
+    {
+        var strip = _ui.Rect(_canvas, "MoneyHud", new Vector2(0, 500), new Vector2(1920, 80));
+        var t = strip.Transform;
+
+        // Level badge and experience bar.
+        var badge = _ui.Panel(t, "LevelBadge", new Vector2(-880, 0), new Vector2(96, 96), Palette.Accent, 0);
+        badge.Shape = ImageShape.Circle;
+        badge.RaycastTarget = false;
+        _ui.Icon(badge.Transform, "LevelStar", Icons.Star, Vector2.Zero, 84, Color.White.WithAlpha(0.25f));
+        var levelText = _ui.Text(badge.Transform, "LevelText", "1", new Vector2(0, -2), new Vector2(90, 70), 46, Palette.Bar, bold: true);
+        _ui.Text(t, "LevelCaption", "LEVEL", new Vector2(-738, 18), new Vector2(160, 36), 26, Palette.TextDim, TextAlignment.Left, bold: true);
+        var fill = _ui.Bar(t, "XpBar", new Vector2(-668, -16), new Vector2(300, 26), Palette.Accent);
+        var xp = _ui.Text(t, "CurrentXPText", "0", new Vector2(-560, 18), new Vector2(90, 36), 26, Palette.Text, TextAlignment.Right, bold: true);
+        _ui.Text(t, "XPSlash", "/", new Vector2(-508, 18), new Vector2(20, 36), 26, Palette.TextDim);
+        var target = _ui.Text(t, "TargetXPText", "50", new Vector2(-453, 18), new Vector2(90, 36), 26, Palette.TextDim, TextAlignment.Left);
+        strip.AddComponent(new LevelManager { curentXPtext = xp, targetXPtext = target, levelText = levelText, XpFill = fill });
+
+        // Money and coins.
+        var cash = _ui.Panel(t, "MoneyPill", new Vector2(560, 0), new Vector2(330, 72), Palette.Panel, 36);
+        cash.RaycastTarget = false;
+        _ui.Icon(cash.Transform, "MoneyIcon", Icons.Cash, new Vector2(-128, 0), 62);
+        var money = _ui.Text(cash.Transform, "MoneyText", "0", new Vector2(28, 0), new Vector2(250, 60), 40, Palette.Money, TextAlignment.Right, bold: true);
+
+        var coinPill = _ui.Panel(t, "CoinPill", new Vector2(820, 0), new Vector2(240, 72), Palette.Panel, 36);
+        coinPill.RaycastTarget = false;
+        _ui.Icon(coinPill.Transform, "CoinIcon", Icons.Coin, new Vector2(-84, 0), 58);
+        var coins = _ui.Text(coinPill.Transform, "CoinText", "0", new Vector2(12, 0), new Vector2(130, 60), 40, Palette.Coin, TextAlignment.Right, bold: true);
+        _ui.Icon(coinPill.Transform, "CoinShopIcon", Icons.Bag, new Vector2(96, 22), 34, Palette.Coin);
+
+        strip.AddComponent(new MoneyHud { MoneyText = money, CoinText = coins });
+        return strip;
+    }
+
+    private GameObject BottomBar(out Button profileOpen, out Button bonus, out GameObject giftIcon)
+    {
+        var bar = _ui.Panel(_canvas, "BottomBar", new Vector2(0, -494), new Vector2(1920, 110), Palette.Panel, 0);
+        bar.GradientBottom = Palette.Bar;
+        var t = bar.Transform;
+        _ui.Panel(t, "BottomBarEdge", new Vector2(0, 54), new Vector2(1920, 3), Palette.Accent.WithAlpha(0.7f), 0).RaycastTarget = false;
+        profileOpen = _ui.Button(t, "ProfileOpenButton", "PROFILE", new Vector2(-700, 0), new Vector2(320, 84), Palette.PanelLight, Icons.Person);
+        bonus = _ui.Button(t, "BonusButton", "", new Vector2(760, 0), new Vector2(96, 84), Palette.Danger, Icons.Gift);
+        giftIcon = bonus.Transform.Find("BonusButtonIcon")!.GameObject;
+        return bar.GameObject;
+    }
+
+    /// <summary>The profile screen: two cards on the left and two panels on the right, all parked off screen.</summary>
+    private StatsPanelAnim ProfileScreen(out Button back)
+    {
+        var screen = _ui.Fill(_canvas, "ProfileScreen").Transform;
+
+        var profileCard = Card(screen, "ProfileButton", new Vector2(-1244, 150), Icons.Person, "PROFILE", "Your driving record");
+        var companyCard = Card(screen, "CompanyButton", new Vector2(-1244, -110), Icons.Building, "COMPANY", "Your delivery business");
+
+        var profilePanel = _ui.Panel(screen, "ProfilePanel", new Vector2(1588, 150), new Vector2(900, 240), Palette.Panel, 32);
+        var pp = profilePanel.Transform;
+        _ui.Text(pp, "DistanceCaption", "DISTANCE DRIVEN", new Vector2(-40, 60), new Vector2(760, 50), 32, Palette.TextDim, TextAlignment.Left, bold: true);
+        var distance = _ui.Text(pp, "DistanceTravelText", "0 KM", new Vector2(-40, -20), new Vector2(760, 110), 84, Palette.Text, TextAlignment.Left, bold: true);
+        _ui.Icon(pp, "DistanceIcon", Icons.Bolt, new Vector2(360, 0), 120, Palette.Accent);
+        profilePanel.GameObject.AddComponent(new ProfileStatsManager { DistanceTravelText = distance });
+
+        var companyPanel = _ui.Panel(screen, "CompanyPanel", new Vector2(1651.598f, -110), new Vector2(1000, 240), Palette.Panel, 32);
+        var cp = companyPanel.Transform;
+        _ui.Text(cp, "CompanyCaption", "YOUR COMPANY", new Vector2(-60, 60), new Vector2(820, 50), 32, Palette.TextDim, TextAlignment.Left, bold: true);
+        _ui.Text(cp, "CompanyHint", "Haul crates from the load point to your warehouse, fill the storage and collect your payday.",
+            new Vector2(-60, -25), new Vector2(820, 110), 32, Palette.Text, TextAlignment.Left).Wrap = true;
+        _ui.Icon(cp, "CompanyIcon", Icons.Building, new Vector2(410, 0), 120, Palette.Accent);
+
+        back = _ui.Button(screen, "StatsBackButton", "BACK", new Vector2(-760, -460), new Vector2(280, 84), Palette.AccentDark, Icons.Back);
+        back.GameObject.SetActive(false);
+
+        return screen.GameObject.AddComponent(new StatsPanelAnim
+        {
+            ProfileButton = profileCard,
+            CompanyButton = companyCard,
+            ProfilePanel = profilePanel.RectTransform,
+            CompanyPanel = companyPanel.RectTransform,
+        });
+    }
+
+    private RectTransform Card(Transform parent, string name, Vector2 position, Sprite icon, string title, string subtitle)
+    {
+        var card = _ui.Panel(parent, name, position, new Vector2(560, 220), Palette.PanelLight, 32);
+        card.GradientBottom = Palette.Panel;
+        var t = card.Transform;
+        var disc = _ui.Panel(t, name + "Disc", new Vector2(-190, 0), new Vector2(130, 130), Palette.Accent, 0);
+        disc.Shape = ImageShape.Circle;
+        disc.RaycastTarget = false;
+        _ui.Icon(disc.Transform, name + "Icon", icon, Vector2.Zero, 86, Palette.Bar);
+        _ui.Text(t, name + "Title", title, new Vector2(80, 30), new Vector2(340, 60), 46, Palette.Text, TextAlignment.Left, bold: true);
+        _ui.Text(t, name + "Subtitle", subtitle, new Vector2(80, -30), new Vector2(340, 50), 28, Palette.TextDim, TextAlignment.Left);
+        return card.RectTransform;
+    }
+
+    /// <summary>The bonus pop-up, scaled to nothing and letting touches through until opened.</summary>
+    private (CanvasGroup Group, Button Back, Button Close) BonusPopUp()
+    {
+        // The whole pop-up layer scales, so the dimmed backdrop also keeps touches off the menu behind it.
+        var layer = _ui.Fill(_canvas, "BonusPopUp");
+        layer.Transform.LocalScale = Vector3.Zero;
+        var group = layer.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        layer.AddComponent(new Image { Color = Palette.Shadow });
+        var panel = _ui.Panel(layer.Transform, "BonusPopUpPanel", new Vector2(0, 20), new Vector2(900, 560), Palette.PanelLight, 40);
+        panel.GradientBottom = Palette.Panel;
+        var t = panel.Transform;
+        _ui.Icon(t, "BonusPopUpIcon", Icons.Gift, new Vector2(0, 150), 150);
+        _ui.Text(t, "BonusPopUpTitle", "DAILY BONUS", new Vector2(0, 30), new Vector2(800, 80), 60, Palette.Coin, bold: true);
+        _ui.Text(t, "BonusPopUpText", "Come back every day: each day in a row pays a bigger reward.", new Vector2(0, -70), new Vector2(760, 110), 34, Palette.Text).Wrap = true;
+        var close = _ui.Button(t, "BonusPopUpClose", "OK", new Vector2(0, -200), new Vector2(260, 84), Palette.AccentDark);
+
+        var back = _ui.Button(_canvas, "BonusBackButton", "", new Vector2(-65, 380), new Vector2(110, 90), Palette.AccentDark, Icons.Back, anchor: new Vector2(0, 0.5f));
+        foreach (var g in back.GameObject.GetComponents<Graphic>()) g.Alpha = 0;
+        return (group, back, close);
+    }
+}
