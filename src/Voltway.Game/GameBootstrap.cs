@@ -1,4 +1,7 @@
 using Voltway.Engine;
+using Voltway.Engine.Services;
+using Voltway.Game.Content.Localisation;
+using Voltway.Game.Menus;
 using Voltway.Game.Scenes;
 
 namespace Voltway.Game;
@@ -9,5 +12,12 @@ public static class GameBootstrap
     public static void Install(GameRuntime runtime)
     {
         GameScenes.Register(runtime);
+
+        var localization = runtime.AddService(GameLocales.CreateLocalization());
+        runtime.Ui.Translate = localization.Translate;
+        // Headless runs have nobody to show a page to: they log what would have opened.
+        IUrlOpener opener = runtime.IsHeadless ? new LoggingUrlOpener(runtime.Log) : new DesktopUrlOpener(runtime.Log);
+        runtime.AddService(WebLinks.Load(LinkNames.ConfigPath, opener, runtime.Log));
+        runtime.AddService(new Reachability());
     }
 }

@@ -37,7 +37,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            Runtime.OnComponentEnabledChanged(this);
+            // Set up before AddComponent (a setup callback): attaching reads the flag itself.
+            if (IsAttached) Runtime.OnComponentEnabledChanged(this);
         }
     }
 

@@ -33,6 +33,8 @@ public sealed class GameRuntime
     private long _nextComponentOrder;
     private double _fixedAccumulator;
     private bool _compactNeeded;
+    private int _holdWake;
+    private readonly List<Component> _held = new();
 
     public GameRuntime(RuntimeOptions options)
     {
@@ -103,9 +105,28 @@ public sealed class GameRuntime
     /// <summary>Builds a new copy of a template, optionally under a parent.</summary>
     public GameObject Instantiate(Prefab prefab, Transform? parent = null)
     {
-        var go = prefab.Build(this);
-        if (parent is not null) go.Transform.SetParent(parent);
-        return go;
+        // The copy is built at the root; under an inactive parent it must not wake before it is
+        // moved there, so its components wait to be created until it first becomes active.
+        var hold = parent is not null && !parent.GameObject.ActiveInHierarchy;
+        if (hold) _holdWake++;
+        try
+        {
+            var go = prefab.Build(this);
+            if (parent is not null) go.Transform.SetParent(parent);
+            return go;
+        }
+        finally
+        {
+            if (hold && --_holdWake == 0) WakeHeld();
+        }
+    }
+
+    private void WakeHeld()
+    {
+        var held = _held.ToArray();
+        _held.Clear();
+        foreach (var c in held)
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Wake(c);
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
@@ -181,7 +202,8 @@ public sealed class GameRuntime
         if (hooks.HasFlag(Hooks.Update)) _updates.Add(c);
         if (hooks.HasFlag(Hooks.FixedUpdate)) _fixedUpdates.Add(c);
         if (hooks.HasFlag(Hooks.LateUpdate)) _lateUpdates.Add(c);
-        if (c.GameObject.ActiveInHierarchy) Wake(c);
+        if (_holdWake > 0) _held.Add(c);
+        else if (c.GameObject.ActiveInHierarchy) Wake(c);
     }
 
     private void Wake(Component c)
@@ -427,8 +449,13 @@ public sealed class GameRuntime
 
     internal void UnloadScene(Scene scene)
     {
-        foreach (var o in _objects.ToArray())
-            if (o.Scene == scene && !o.IsDestroyed && o.Transform.Parent is null) DestroyNow(o);
+        // Rounds: an OnDestroyed may spawn objects, and they belong to the dying scene too.
+        for (var round = 0; round < 16; round++)
+        {
+            var roots = _objects.Where(o => o.Scene == scene && !o.IsDestroyed && o.Transform.Parent is null).ToArray();
+            if (roots.Length == 0) break;
+            foreach (var o in roots) DestroyNow(o);
+        }
         _startQueue.RemoveAll(c => c.IsDestroyed);
         foreach (var s in _systems) s.SceneUnloaded(scene);
         _objects.RemoveAll(o => o.IsDestroyed);

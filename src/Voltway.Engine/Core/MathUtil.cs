@@ -14,21 +14,19 @@ public static class MathUtil
     /// <summary>The inverse of <see cref="FromEulerDegrees"/>, each angle in 0..360.</summary>
     public static Vector3 ToEulerDegrees(Quaternion q)
     {
-        // Rotation matrix terms for R = Ry * Rx * Rz.
+        // Rotation matrix terms for R = Ry * Rx * Rz. Pitch from atan2 rather than asin: asin loses
+        // a fraction of a degree near straight up or down, where cameras and ramps often sit.
         var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) >= 0.99999f)
-        {
-            pitch = MathF.CopySign(MathF.PI / 2, sinPitch);
-            yaw = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            roll = 0;
-        }
-        else
-        {
-            pitch = MathF.Asin(sinPitch);
-            yaw = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            roll = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        }
+        var sinYaw = 2f * (q.X * q.Z + q.W * q.Y);
+        var cosYaw = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        var cosPitch = MathF.Sqrt(sinYaw * sinYaw + cosYaw * cosYaw);
+        var pitch = MathF.Atan2(sinPitch, cosPitch);
+        var roll = cosPitch < 1e-6f ? 0 : MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        // Yaw is what remains once roll and pitch are undone, so it soaks up the error of a roll
+        // that is poorly defined near the poles instead of tilting the result.
+        var rest = q * Quaternion.Conjugate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll))
+                     * Quaternion.Conjugate(Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch));
+        var yaw = 2f * MathF.Atan2(rest.Y, rest.W);
         return new Vector3(Wrap360(pitch * Rad2Deg), Wrap360(yaw * Rad2Deg), Wrap360(roll * Rad2Deg));
     }
 

@@ -128,6 +128,14 @@ public class Transform
         GameObject.OnHierarchyChanged(wasActive);
     }
 
+    /// <summary>Moves this transform to the end of its parent's children: drawn last, on top of its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is null) return;
+        Parent.ChildList.Remove(this);
+        Parent.ChildList.Add(this);
+    }
+
     public Transform? Find(string name)
     {
         foreach (var c in ChildList)

@@ -19,7 +19,7 @@ public sealed class ScenarioRunner : IFrameDriver
     private readonly TextWriter _err;
     private IEnumerator<Action<InputFrame>?>? _steps;
     private GameRuntime? _runtime;
-    private IFrameCapture? _capture;
+    private (string Path, int Line)? _pendingShot;
     private float _lastDelta = 1f / 60f;
     private int _expectations;
     private bool _finished;
@@ -62,7 +62,17 @@ public sealed class ScenarioRunner : IFrameDriver
         return true;
     }
 
-    public void AfterFrame(GameRuntime runtime, IFrameCapture capture) => _capture = capture;
+    public void AfterFrame(GameRuntime runtime, IFrameCapture capture)
+    {
+        if (_pendingShot is not { } shot) return;
+        _pendingShot = null;
+        if (capture.CanCapture)
+        {
+            capture.SaveScreenshot(shot.Path);
+            _out.WriteLine($"Saved {shot.Path}");
+        }
+        else _out.WriteLine($"line {shot.Line}: screenshot skipped: no window");
+    }
 
     private void Fail(string message)
     {
@@ -212,15 +222,10 @@ public sealed class ScenarioRunner : IFrameDriver
                 break;
             }
             case "screenshot":
-            {
-                if (_capture is { CanCapture: true } cap)
-                {
-                    cap.SaveScreenshot(a[0]);
-                    _out.WriteLine($"Saved {a[0]}");
-                }
-                else _out.WriteLine($"line {line.Number}: screenshot skipped: no window");
+                // The picture is taken after the next frame is drawn.
+                _pendingShot = (a[0], line.Number);
+                yield return null;
                 break;
-            }
         }
     }
 

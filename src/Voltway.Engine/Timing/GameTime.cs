@@ -17,8 +17,10 @@ public sealed class GameTime
         set => _timeScale = value < 0 ? 0 : value;
     }
 
+    // Steps are taken from scaled time already (a slower game takes fewer of them), so a step
+    // lasts FixedDeltaTime of game time; scaling it again would slow physics by the square.
     /// <summary>Scaled seconds of this frame (the fixed step while physics steps run).</summary>
-    public float DeltaTime => InFixedStep ? FixedDeltaTime * _timeScale : FrameDelta;
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
 
     public float UnscaledDeltaTime { get; private set; }
 
@@ -46,5 +48,5 @@ public sealed class GameTime
         FrameCount++;
     }
 
-    internal void AdvanceFixed() => FixedTime += FixedDeltaTime * _timeScale;
+    internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
 }

@@ -33,7 +33,12 @@ public sealed class Tween
     {
         _delay = seconds < 0 ? 0 : seconds;
         // A zero-length tween that already landed waits for its delay before it counts as done.
-        if (_delay > 0 && _completionPending) { _completionPending = false; _elapsed = 0; }
+        if (_delay > 0 && _completionPending)
+        {
+            _completionPending = false;
+            _elapsed = 0;
+            _apply(Easing.Evaluate(Ease, 0)); // back to the start value until the delay is over
+        }
         return this;
     }
 

@@ -16,7 +16,8 @@ public sealed class TweenManager
     /// A duration of 0 sets the target at once, unless a delay is added before the next frame.
     /// </summary>
     public Tween Value(GameObject? target, float from, float to, float duration, Action<float> set) =>
-        Add(new Tween(target, duration, p => set(from + (to - from) * p)));
+        // from + (to - from) * 1 can miss `to` by a rounding step; the last step must land on it.
+        Add(new Tween(target, duration, p => set(p == 1 ? to : from + (to - from) * p)));
 
     /// <summary>A tween over progress 0..1 (already eased) for tweens of several values at once.</summary>
     public Tween Progress(GameObject? target, float duration, Action<float> apply) => Add(new Tween(target, duration, apply));

@@ -11,7 +11,19 @@ public sealed class Canvas : Component
     public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
 
     /// <summary>Canvases draw in ascending order; higher ones are on top and are hit first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            // Drawing and hit testing walk the sorted list, so a change after creation must re-sort it.
+            if (Created && !IsDestroyed) Runtime.Ui.SortCanvases();
+        }
+    }
+
+    private int _sortOrder;
 
     /// <summary>Pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1;

@@ -31,7 +31,7 @@ public sealed class InputField : Selectable
             if (v == _text) return;
             _text = v;
             Refresh();
-            OnValueChanged.Invoke(v, Runtime.Log, Source);
+            Notify(OnValueChanged, v);
         }
     }
 
@@ -48,6 +48,8 @@ public sealed class InputField : Selectable
     public void Focus()
     {
         if (IsFocused) return;
+        // Only one field edits at a time; the one losing focus must still report its text.
+        if (Runtime.Ui.Focused is { } other && other != this) other.EndEdit();
         IsFocused = true;
         Runtime.Ui.Focused = this;
         Refresh();

@@ -22,13 +22,13 @@ public sealed class Scrollbar : Selectable
             if (v == _value) return;
             _value = v;
             UpdateVisuals();
-            OnValueChanged.Invoke(v, Runtime.Log, Source);
+            Notify(OnValueChanged, v);
         }
     }
 
     internal void UpdateVisuals()
     {
-        if (Handle is null) return;
+        if (Handle is null || !IsAttached) return; // placed again at start when set up early
         var h = RectTransform.Size.Y;
         Handle.SizeDelta = Handle.SizeDelta with { Y = h * HandleSize };
         Handle.AnchoredPosition = Handle.AnchoredPosition with { Y = (_value - 0.5f) * h * (1 - HandleSize) };

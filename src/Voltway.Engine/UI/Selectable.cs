@@ -43,4 +43,10 @@ public abstract class Selectable : Component, IPointerHandler
     internal virtual void Click() { }
 
     protected string Source => $"{GetType().Name} '{GameObject.Name}'";
+
+    /// <summary>Raises a change event; a control still being set up (not attached yet) changes silently.</summary>
+    private protected void Notify<T>(GameEvent<T> changed, T value)
+    {
+        if (IsAttached) changed.Invoke(value, Runtime.Log, Source);
+    }
 }

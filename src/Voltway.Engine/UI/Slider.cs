@@ -36,7 +36,7 @@ public sealed class Slider : Selectable
         if (v == _value) { UpdateVisuals(); return; }
         _value = v;
         UpdateVisuals();
-        if (notify) OnValueChanged.Invoke(v, Runtime.Log, Source);
+        if (notify) Notify(OnValueChanged, v);
     }
 
     internal void UpdateVisuals()
@@ -46,7 +46,7 @@ public sealed class Slider : Selectable
             Fill.FillMethod = FillMethod.Horizontal;
             Fill.FillAmount = NormalizedValue;
         }
-        if (Handle is not null)
+        if (Handle is not null && IsAttached) // placed again at start when set up early
         {
             var width = RectTransform.Size.X;
             Handle.AnchoredPosition = Handle.AnchoredPosition with { X = (NormalizedValue - 0.5f) * width };

@@ -18,6 +18,8 @@ public sealed class Toggle : Selectable
             _group?.Remove(this);
             _group = value;
             _group?.Add(this);
+            // Joining while on must not leave two toggles of the group on.
+            if (_isOn) _group?.NotifyOn(this);
         }
     }
 
@@ -30,7 +32,7 @@ public sealed class Toggle : Selectable
             if (value) _group?.NotifyOn(this);
             _isOn = value;
             OnGraphic?.SetActive(value);
-            OnValueChanged.Invoke(value, Runtime.Log, Source);
+            Notify(OnValueChanged, value);
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas c) => _canvases.Remove(c);
 
-    private void SortCanvases() => _canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order));
+    internal void SortCanvases() => _canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order));
 
     /// <summary>Keeps every canvas fitted to the current screen size.</summary>
     public void Layout()
@@ -50,7 +50,6 @@ public sealed class UiSystem
     // ---- input ------------------------------------------------------------------------------
     internal void ProcessInput()
     {
-        Layout();
         var input = _runtime.Input;
         var pos = input.PointerPosition;
         var hit = HitTest(pos);
@@ -120,6 +119,7 @@ public sealed class UiSystem
     /// <summary>The front-most graphic under a screen point (pixels, origin bottom-left) that takes input.</summary>
     public Graphic? HitTest(Vector2 screen)
     {
+        Layout();
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
@@ -154,6 +154,7 @@ public sealed class UiSystem
         if (go.RectTransform is not { } rt) return null;
         var canvas = go.GetComponentInParent<Canvas>();
         if (canvas is null) return null;
+        canvas.Layout(); // the window may have been resized since the last frame
         return canvas.CanvasToScreen(rt.WorldPointOf(new Vector2(0.5f, 0.5f)));
     }
 

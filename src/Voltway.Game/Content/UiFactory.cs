@@ -94,9 +94,9 @@ public sealed class UiFactory(GameRuntime runtime)
     /// <summary>A progress bar: a dark track and a fill image whose fill amount shows the value.</summary>
     public Image Bar(Transform parent, string name, Vector2 position, Vector2 size, Color fill)
     {
-        var track = Panel(parent, name, position, size, Palette.Bar, size.Y / 2);
+        var track = Panel(parent, name, position, size, Palette.PanelEdge, size.Y / 2);
         track.RaycastTarget = false;
-        var inner = Panel(track.Transform, name + "Fill", Vector2.Zero, size - new Vector2(8, 8), fill, (size.Y - 8) / 2);
+        var inner = Panel(track.Transform, name + "Fill", Vector2.Zero, size - new Vector2(6, 6), fill, (size.Y - 6) / 2);
         inner.RaycastTarget = false;
         inner.FillMethod = FillMethod.Horizontal;
         inner.FillAmount = 0;

@@ -2,8 +2,10 @@ using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.UI;
 using Voltway.Game.Content;
+using Voltway.Game.Content.Localisation;
 using Voltway.Game.Menus;
 using Voltway.Game.Profile;
+using Voltway.Game.Scenes.Garage;
 
 namespace Voltway.Game.Scenes;
 
@@ -60,6 +62,20 @@ public sealed class GarageSceneBuilder
         bonusButton.OnClick.AddListener(() => animations.OpenMenuPopUp(popup));
         popupBack.OnClick.AddListener(() => animations.CloseMenuPopUp(popup));
         popupClose.OnClick.AddListener(() => animations.CloseMenuPopUp(popup));
+
+        // Settings and information open from the bottom bar; the menu shell is created last, so it starts after the wallet.
+        var garage = new GarageUi(_rt, _ui, _canvas, animations);
+        var social = SocialPanelBuilder.Build(garage);
+        var settings = SettingsPanelBuilder.Build(garage);
+        _ui.Button(bottomBar.Transform, "InfoButton", "", new Vector2(540, 0), new Vector2(96, 84), Palette.PanelLight, MenuIcons.Info)
+            .OnClick.AddListener(() => animations.OpenMenuWithOpacity(social.InfoPanel));
+        _ui.Button(bottomBar.Transform, "SettingsButton", "", new Vector2(650, 0), new Vector2(96, 84), Palette.PanelLight, MenuIcons.Gear)
+            .OnClick.AddListener(() => animations.OpenMenuWithOpacity(settings.Group));
+        SocialPanelBuilder.MenuShell(garage, social, wallet.GetComponent<MoneyHud>(), bottomBar);
+        // Pop-ups stay above everything built before them.
+        popup.Transform.SetAsLastSibling();
+        popupBack.Transform.SetAsLastSibling();
+        GameLocales.MarkCaptions(_canvas);
     }
 
     private void Backdrop()
@@ -82,29 +98,32 @@ public sealed class GarageSceneBuilder
         var t = strip.Transform;
 
         // Level badge and experience bar.
-        var badge = _ui.Panel(t, "LevelBadge", new Vector2(-880, 0), new Vector2(96, 96), Palette.Accent, 0);
+        var levelPill = _ui.Panel(t, "LevelPill", new Vector2(-720, 0), new Vector2(440, 72), Palette.Panel, 36);
+        levelPill.RaycastTarget = false;
+        var lp = levelPill.Transform;
+        var badge = _ui.Panel(lp, "LevelBadge", new Vector2(-184, 0), new Vector2(64, 64), Palette.Accent, 0);
         badge.Shape = ImageShape.Circle;
         badge.RaycastTarget = false;
-        _ui.Icon(badge.Transform, "LevelStar", Icons.Star, Vector2.Zero, 84, Color.White.WithAlpha(0.25f));
-        var levelText = _ui.Text(badge.Transform, "LevelText", "1", new Vector2(0, -2), new Vector2(90, 70), 46, Palette.Bar, bold: true);
-        _ui.Text(t, "LevelCaption", "LEVEL", new Vector2(-738, 18), new Vector2(160, 36), 26, Palette.TextDim, TextAlignment.Left, bold: true);
-        var fill = _ui.Bar(t, "XpBar", new Vector2(-668, -16), new Vector2(300, 26), Palette.Accent);
-        var xp = _ui.Text(t, "CurrentXPText", "0", new Vector2(-560, 18), new Vector2(90, 36), 26, Palette.Text, TextAlignment.Right, bold: true);
-        _ui.Text(t, "XPSlash", "/", new Vector2(-508, 18), new Vector2(20, 36), 26, Palette.TextDim);
-        var target = _ui.Text(t, "TargetXPText", "50", new Vector2(-453, 18), new Vector2(90, 36), 26, Palette.TextDim, TextAlignment.Left);
+        _ui.Icon(badge.Transform, "LevelStar", Icons.Star, Vector2.Zero, 58, Color.White.WithAlpha(0.25f));
+        var levelText = _ui.Text(badge.Transform, "LevelText", "1", new Vector2(0, -1), new Vector2(60, 50), 34, Palette.Bar, bold: true);
+        _ui.Text(lp, "LevelCaption", "LEVEL", new Vector2(-66, 14), new Vector2(120, 30), 22, Palette.TextDim, TextAlignment.Left, bold: true);
+        var fill = _ui.Bar(lp, "XpBar", new Vector2(34, -14), new Vector2(320, 20), Palette.Accent);
+        var xp = _ui.Text(lp, "CurrentXPText", "0", new Vector2(76, 14), new Vector2(90, 30), 24, Palette.Text, TextAlignment.Right, bold: true);
+        _ui.Text(lp, "XPSlash", "/", new Vector2(130, 14), new Vector2(18, 30), 24, Palette.TextDim);
+        var target = _ui.Text(lp, "TargetXPText", "50", new Vector2(180, 14), new Vector2(80, 30), 24, Palette.TextDim, TextAlignment.Left);
         strip.AddComponent(new LevelManager { curentXPtext = xp, targetXPtext = target, levelText = levelText, XpFill = fill });
 
         // Money and coins.
-        var cash = _ui.Panel(t, "MoneyPill", new Vector2(560, 0), new Vector2(330, 72), Palette.Panel, 36);
+        var cash = _ui.Panel(t, "MoneyPill", new Vector2(505, 0), new Vector2(310, 72), Palette.Panel, 36);
         cash.RaycastTarget = false;
-        _ui.Icon(cash.Transform, "MoneyIcon", Icons.Cash, new Vector2(-128, 0), 62);
-        var money = _ui.Text(cash.Transform, "MoneyText", "0", new Vector2(28, 0), new Vector2(250, 60), 40, Palette.Money, TextAlignment.Right, bold: true);
+        _ui.Icon(cash.Transform, "MoneyIcon", Icons.Cash, new Vector2(-112, 0), 60);
+        var money = _ui.Text(cash.Transform, "MoneyText", "0", new Vector2(30, 0), new Vector2(220, 60), 40, Palette.Money, TextAlignment.Right, bold: true);
 
-        var coinPill = _ui.Panel(t, "CoinPill", new Vector2(820, 0), new Vector2(240, 72), Palette.Panel, 36);
+        var coinPill = _ui.Panel(t, "CoinPill", new Vector2(800, 0), new Vector2(250, 72), Palette.Panel, 36);
         coinPill.RaycastTarget = false;
-        _ui.Icon(coinPill.Transform, "CoinIcon", Icons.Coin, new Vector2(-84, 0), 58);
-        var coins = _ui.Text(coinPill.Transform, "CoinText", "0", new Vector2(12, 0), new Vector2(130, 60), 40, Palette.Coin, TextAlignment.Right, bold: true);
-        _ui.Icon(coinPill.Transform, "CoinShopIcon", Icons.Bag, new Vector2(96, 22), 34, Palette.Coin);
+        _ui.Icon(coinPill.Transform, "CoinIcon", Icons.Coin, new Vector2(-90, 0), 56);
+        var coins = _ui.Text(coinPill.Transform, "CoinText", "0", new Vector2(8, 0), new Vector2(130, 60), 40, Palette.Coin, TextAlignment.Right, bold: true);
+        _ui.Icon(coinPill.Transform, "CoinShopIcon", Icons.Bag, new Vector2(98, 0), 36, Palette.Coin);
 
         strip.AddComponent(new MoneyHud { MoneyText = money, CoinText = coins });
         return strip;

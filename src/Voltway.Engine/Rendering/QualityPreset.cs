@@ -1,0 +1,26 @@
+namespace Voltway.Engine.Rendering;
+
+/// <summary>What one graphics quality level turns on.</summary>
+/// <param name="MsaaSamples">Multisampling of the window (0 or 4); read by the host when it opens the window.</param>
+/// <param name="SunShadows">Whether the sun casts shadows.</param>
+/// <param name="ShadowMapSize">Pixels along each side of the sun's shadow map.</param>
+/// <param name="ShadowDistance">How far from the camera shadows are drawn.</param>
+/// <param name="DrawDistance">Objects further away than this are not drawn (cameras may see less).</param>
+/// <param name="AnisotropicFiltering">The anisotropic filtering a level starts with.</param>
+public sealed record QualityPreset(
+    string Name,
+    int MsaaSamples,
+    bool SunShadows,
+    int ShadowMapSize,
+    float ShadowDistance,
+    float DrawDistance,
+    bool AnisotropicFiltering)
+{
+    public static readonly IReadOnlyList<QualityPreset> Levels =
+    [
+        new("Low", 0, false, 0, 0, 150, false),
+        new("Medium", 0, false, 0, 0, 300, false),
+        new("High", 4, true, 1024, 30, 600, true),
+        new("Ultra", 4, true, 2048, 45, 1200, true),
+    ];
+}

@@ -1,0 +1,10 @@
+namespace Voltway.Engine.Rendering;
+
+public enum SimulationSpace
+{
+    /// <summary>Particles move with the system's object.</summary>
+    Local,
+
+    /// <summary>Particles stay where they were born when the object moves.</summary>
+    World,
+}

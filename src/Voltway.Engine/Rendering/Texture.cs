@@ -1,0 +1,72 @@
+namespace Voltway.Engine.Rendering;
+
+/// <summary>
+/// A picture of RGBA bytes (row 0 at the top) built in code, drawn on surfaces through materials.
+/// After editing <see cref="Pixels"/> in place call <see cref="Apply"/> so the back end uploads again.
+/// </summary>
+public sealed class Texture
+{
+    private FilterMode _filter = FilterMode.Trilinear;
+    private WrapMode _wrap = WrapMode.Repeat;
+
+    public Texture(int width, int height, string name = "Texture")
+        : this(width, height, new byte[checked(width * height * 4)], name)
+    {
+    }
+
+    public Texture(int width, int height, byte[] rgba, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs at least one pixel.");
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+        Name = name;
+    }
+
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped by <see cref="Apply"/> and by sampling changes; uploads are cached on it.</summary>
+    public int Version { get; private set; }
+
+    public FilterMode Filter { get => _filter; set { if (_filter != value) { _filter = value; Version++; } } }
+    public WrapMode Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; Version++; } } }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = Offset(x, y);
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        var i = Offset(x, y);
+        Pixels[i] = ToByte(c.R);
+        Pixels[i + 1] = ToByte(c.G);
+        Pixels[i + 2] = ToByte(c.B);
+        Pixels[i + 3] = ToByte(c.A);
+    }
+
+    public void Fill(Color c)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+            SetPixel(x, y, c);
+    }
+
+    /// <summary>Marks the pixels changed.</summary>
+    public void Apply() => Version++;
+
+    internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private int Offset(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside {Width}x{Height}.");
+        return (y * Width + x) * 4;
+    }
+
+    public override string ToString() => $"{Name} ({Width}x{Height})";
+}

@@ -1,0 +1,27 @@
+namespace Voltway.Game.Content.Cars;
+
+/// <summary>The material slots of a car model's meshes.</summary>
+public enum CarSurface
+{
+    Paint,
+    GlossBlack,
+    MatteBlack,
+    Chrome,
+    PanelGap,
+    Interior,
+    Trim,
+    Seat,
+    Glass,
+    Headlight,
+    Strip,
+    FrontSignalLeft,
+    FrontSignalRight,
+    SideSignalLeft,
+    SideSignalRight,
+    TailLight,
+    RearSignalLeft,
+    RearSignalRight,
+    BrakeLight,
+    Buttons,
+    Ambient,
+}

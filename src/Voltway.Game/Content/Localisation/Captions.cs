@@ -1,0 +1,88 @@
+namespace Voltway.Game.Content.Localisation;
+
+/// <summary>
+/// Every caption of the garage menus in each language, one row per caption, columns in the order
+/// of <see cref="GameLocales.All"/>. The English text is the key. Names the game prints as they
+/// are ("KMH", "MPH", the social networks, the languages' own names) are not captions.
+/// </summary>
+public static class Captions
+{
+    private static readonly string[][] Rows =
+    [
+        // English, Deutsch, Français, Español, Italiano
+        ["SETTINGS", "EINSTELLUNGEN", "PARAMÈTRES", "AJUSTES", "IMPOSTAZIONI"],
+        ["GRAPHICS", "GRAFIK", "GRAPHISMES", "GRÁFICOS", "GRAFICA"],
+        ["QUALITY", "QUALITÄT", "QUALITÉ", "CALIDAD", "QUALITÀ"],
+        ["LOW", "NIEDRIG", "BASSE", "BAJA", "BASSA"],
+        ["MEDIUM", "MITTEL", "MOYENNE", "MEDIA", "MEDIA"],
+        ["HIGH", "HOCH", "HAUTE", "ALTA", "ALTA"],
+        ["ULTRA", "ULTRA", "ULTRA", "ULTRA", "ULTRA"],
+        ["ANISOTROPIC FILTERING", "ANISOTROPE FILTERUNG", "FILTRAGE ANISOTROPE", "FILTRADO ANISOTRÓPICO", "FILTRO ANISOTROPICO"],
+        ["Sharper roads into the distance", "Schärfere Straßen in der Ferne", "Des routes plus nettes au loin", "Carreteras más nítidas a lo lejos", "Strade più nitide in lontananza"],
+        ["STEERING", "LENKUNG", "DIRECTION", "DIRECCIÓN", "STERZO"],
+        ["ARROWS", "PFEILE", "FLÈCHES", "FLECHAS", "FRECCE"],
+        ["WHEEL", "LENKRAD", "VOLANT", "VOLANTE", "VOLANTE"],
+        ["TILT", "NEIGEN", "INCLINAISON", "INCLINACIÓN", "INCLINAZIONE"],
+        ["SPEED UNIT", "TEMPO-EINHEIT", "UNITÉ DE VITESSE", "UNIDAD DE VELOCIDAD", "UNITÀ DI VELOCITÀ"],
+        ["MUSIC", "MUSIK", "MUSIQUE", "MÚSICA", "MUSICA"],
+        ["LANGUAGE", "SPRACHE", "LANGUE", "IDIOMA", "LINGUA"],
+        ["FOLLOW US", "FOLGE UNS", "SUIS-NOUS", "SÍGUENOS", "SEGUICI"],
+        ["ENJOYING VOLTWAY?", "GEFÄLLT DIR VOLTWAY?", "VOLTWAY VOUS PLAÎT ?", "¿TE GUSTA VOLTWAY?", "TI PIACE VOLTWAY?"],
+        ["Rate the game in the store: it helps us build more roads, cars and cities.",
+            "Bewerte das Spiel im Store: So können wir mehr Straßen, Autos und Städte bauen.",
+            "Notez le jeu sur le store : cela nous aide à créer plus de routes, de voitures et de villes.",
+            "Valora el juego en la tienda: nos ayuda a crear más carreteras, coches y ciudades.",
+            "Valuta il gioco nello store: ci aiuta a creare più strade, auto e città."],
+        ["RATE NOW", "JETZT BEWERTEN", "NOTER", "VALORAR", "VALUTA ORA"],
+        ["NO THANKS", "NEIN DANKE", "NON MERCI", "NO, GRACIAS", "NO, GRAZIE"],
+        ["INFO", "INFO", "INFOS", "INFORMACIÓN", "INFO"],
+        ["Follow us, visit our site and read how we treat your data.",
+            "Folge uns, besuche unsere Seite und lies, wie wir mit deinen Daten umgehen.",
+            "Suivez-nous, visitez notre site et découvrez comment nous traitons vos données.",
+            "Síguenos, visita nuestra web y lee cómo tratamos tus datos.",
+            "Seguici, visita il nostro sito e scopri come trattiamo i tuoi dati."],
+        ["WEB SITE", "WEBSEITE", "SITE WEB", "SITIO WEB", "SITO WEB"],
+        ["MORE GAMES", "MEHR SPIELE", "PLUS DE JEUX", "MÁS JUEGOS", "ALTRI GIOCHI"],
+        ["PRIVACY POLICY", "DATENSCHUTZ", "CONFIDENTIALITÉ", "PRIVACIDAD", "PRIVACY"],
+        ["NO INTERNET CONNECTION", "KEINE INTERNETVERBINDUNG", "PAS DE CONNEXION INTERNET", "SIN CONEXIÓN A INTERNET", "NESSUNA CONNESSIONE"],
+        ["Links and rewards need the internet. Check your connection and try again.",
+            "Links und Belohnungen brauchen Internet. Prüfe deine Verbindung und versuche es erneut.",
+            "Les liens et les récompenses nécessitent Internet. Vérifiez votre connexion et réessayez.",
+            "Los enlaces y las recompensas necesitan internet. Revisa tu conexión e inténtalo de nuevo.",
+            "Link e ricompense richiedono internet. Controlla la connessione e riprova."],
+        ["OK", "OK", "OK", "OK", "OK"],
+        ["ELECTRIC GARAGE", "ELEKTRO-GARAGE", "GARAGE ÉLECTRIQUE", "GARAJE ELÉCTRICO", "GARAGE ELETTRICO"],
+        ["LEVEL", "STUFE", "NIVEAU", "NIVEL", "LIVELLO"],
+        ["PROFILE", "PROFIL", "PROFIL", "PERFIL", "PROFILO"],
+        ["Your driving record", "Deine Fahrbilanz", "Votre bilan de conduite", "Tu historial al volante", "Il tuo percorso di guida"],
+        ["COMPANY", "FIRMA", "ENTREPRISE", "EMPRESA", "AZIENDA"],
+        ["Your delivery business", "Dein Lieferdienst", "Votre entreprise de livraison", "Tu negocio de reparto", "La tua attività di consegne"],
+        ["DISTANCE DRIVEN", "GEFAHRENE STRECKE", "DISTANCE PARCOURUE", "DISTANCIA RECORRIDA", "DISTANZA PERCORSA"],
+        ["YOUR COMPANY", "DEINE FIRMA", "VOTRE ENTREPRISE", "TU EMPRESA", "LA TUA AZIENDA"],
+        ["Haul crates from the load point to your warehouse, fill the storage and collect your payday.",
+            "Bring Kisten vom Ladepunkt in dein Lager, fülle den Speicher und hol dir deinen Zahltag ab.",
+            "Transportez des caisses du point de chargement à votre entrepôt, remplissez le stock et touchez votre paie.",
+            "Lleva cajas del punto de carga a tu almacén, llena el depósito y cobra tu día de pago.",
+            "Trasporta casse dal punto di carico al tuo magazzino, riempi il deposito e riscuoti la tua paga."],
+        ["BACK", "ZURÜCK", "RETOUR", "VOLVER", "INDIETRO"],
+        ["DAILY BONUS", "TAGESBONUS", "BONUS QUOTIDIEN", "BONO DIARIO", "BONUS GIORNALIERO"],
+        ["Come back every day: each day in a row pays a bigger reward.",
+            "Komm jeden Tag wieder: Jeder Tag in Folge bringt eine größere Belohnung.",
+            "Revenez chaque jour : chaque jour d'affilée rapporte une plus grosse récompense.",
+            "Vuelve cada día: cada día seguido da una recompensa mayor.",
+            "Torna ogni giorno: ogni giorno di fila dà una ricompensa più grande."],
+    ];
+
+    /// <summary>Every row: the English caption, then its text in each other language.</summary>
+    public static IReadOnlyList<IReadOnlyList<string>> All => Rows;
+
+    private static readonly HashSet<string> EnglishKeys = Rows.Select(r => r[0]).ToHashSet(StringComparer.Ordinal);
+
+    public static bool IsCaption(string english) => EnglishKeys.Contains(english);
+
+    public static IEnumerable<string> English => Rows.Select(r => r[0]);
+
+    /// <summary>One language's column as English caption to text.</summary>
+    public static IReadOnlyDictionary<string, string> Column(int column) =>
+        Rows.ToDictionary(r => r[0], r => r[column], StringComparer.Ordinal);
+}

@@ -1,0 +1,93 @@
+using Voltway.Engine;
+using Voltway.Engine.UI;
+using Voltway.Game.Content;
+using static Voltway.Game.Content.SpritePainter;
+
+namespace Voltway.Game.Scenes.Garage;
+
+/// <summary>The car-selection screen's icons, painted once per run.</summary>
+public static class MainPanelIcons
+{
+    private const int Size = 128;
+
+    private static readonly Lazy<Sprite> NextIcon = new(() => Paint("next", p => p.Fill(
+        Union(Segment(0.38f, 0.22f, 0.66f, 0.5f, 0.13f), Segment(0.66f, 0.5f, 0.38f, 0.78f, 0.13f)), Color.White)));
+
+    private static readonly Lazy<Sprite> PreviousIcon = new(() => Paint("previous", p => p.Fill(
+        Union(Segment(0.62f, 0.22f, 0.34f, 0.5f, 0.13f), Segment(0.34f, 0.5f, 0.62f, 0.78f, 0.13f)), Color.White)));
+
+    private static readonly Lazy<Sprite> PlayIcon = new(() => Paint("play", p => p
+        .Fill(Circle(0.5f, 0.5f, 0.45f), Color.White)
+        .Fill(Rounded(Triangle((0.4f, 0.3f), (0.72f, 0.5f), (0.4f, 0.7f)), 0.03f), Palette.Danger)));
+
+    private static readonly Lazy<Sprite> WrenchIcon = new(() => Paint("wrench", p => p.Fill(Union(
+        Segment(0.27f, 0.73f, 0.6f, 0.4f, 0.15f),
+        Subtract(Circle(0.66f, 0.34f, 0.2f), Union(Circle(0.78f, 0.22f, 0.11f), Segment(0.78f, 0.22f, 0.95f, 0.05f, 0.22f)))), Color.White)));
+
+    private static readonly Lazy<Sprite> SunIcon = new(() => Paint("sun", p => p.Fill(Union([
+        Circle(0.5f, 0.5f, 0.19f),
+        .. Enumerable.Range(0, 8).Select(i => Ray(i * 45f, 0.29f, 0.42f, 0.075f))]), Color.White)));
+
+    private static readonly Lazy<Sprite> MoonIcon = new(() => Paint("moon", p => p
+        .Fill(Subtract(Circle(0.48f, 0.52f, 0.36f), Circle(0.66f, 0.38f, 0.3f)), Color.White)
+        .Fill(Star(0.74f, 0.7f, 0.09f, 0.04f, 4), Color.White)));
+
+    private static readonly Lazy<Sprite> WeightIcon = new(() => Paint("weight", p => p.Fill(Union(
+        Subtract(Circle(0.5f, 0.62f, 0.28f), Box(0.5f, 0.97f, 0.5f, 0.07f)),
+        Subtract(Ring(0.5f, 0.3f, 0.16f, 0.08f), Box(0.5f, 0.5f, 0.3f, 0.1f))), Color.White)));
+
+    private static readonly Lazy<Sprite> TorqueIcon = new(() => Paint("torque", p => p.Fill(Union(
+        Subtract(Ring(0.5f, 0.52f, 0.3f, 0.1f), Box(0.78f, 0.3f, 0.16f, 0.2f)),
+        Triangle((0.64f, 0.08f), (0.92f, 0.24f), (0.62f, 0.38f)),
+        Circle(0.5f, 0.52f, 0.09f)), Color.White)));
+
+    public static Sprite Next => NextIcon.Value;
+    public static Sprite Previous => PreviousIcon.Value;
+
+    /// <summary>A white disc with a play mark: the advertisement button's.</summary>
+    public static Sprite Play => PlayIcon.Value;
+
+    public static Sprite Wrench => WrenchIcon.Value;
+    public static Sprite Sun => SunIcon.Value;
+    public static Sprite Moon => MoonIcon.Value;
+    public static Sprite Weight => WeightIcon.Value;
+    public static Sprite Torque => TorqueIcon.Value;
+
+    private static Sprite Paint(string name, Func<SpritePainter, SpritePainter> paint) => paint(new SpritePainter(Size)).ToSprite(name);
+
+    // ---- shapes the shared painter lacks -------------------------------------------------------
+
+    /// <summary>A sun ray: a short round-ended stroke pointing out from the centre at <paramref name="degrees"/>.</summary>
+    private static Func<float, float, float> Ray(float degrees, float from, float to, float thickness)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathUtil.Deg2Rad);
+        return Segment(0.5f + cos * from, 0.5f + sin * from, 0.5f + cos * to, 0.5f + sin * to, thickness);
+    }
+
+    private static Func<float, float, float> Rounded(Func<float, float, float> shape, float radius) =>
+        (x, y) => shape(x, y) - radius;
+
+    /// <summary>A filled triangle (any winding), by the exact distance to its edges.</summary>
+    private static Func<float, float, float> Triangle((float X, float Y) a, (float X, float Y) b, (float X, float Y) c) =>
+        (x, y) =>
+        {
+            var d = MathF.Min(EdgeDistance(x, y, a, b), MathF.Min(EdgeDistance(x, y, b, c), EdgeDistance(x, y, c, a)));
+            var s1 = Cross(a, b, x, y);
+            var s2 = Cross(b, c, x, y);
+            var s3 = Cross(c, a, x, y);
+            var inside = (s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0);
+            return inside ? -d : d;
+        };
+
+    private static float Cross((float X, float Y) a, (float X, float Y) b, float x, float y) =>
+        (b.X - a.X) * (y - a.Y) - (b.Y - a.Y) * (x - a.X);
+
+    private static float EdgeDistance(float x, float y, (float X, float Y) a, (float X, float Y) b)
+    {
+        float ex = b.X - a.X, ey = b.Y - a.Y, wx = x - a.X, wy = y - a.Y;
+        var h = MathUtil.Clamp01((wx * ex + wy * ey) / (ex * ex + ey * ey));
+        var qx = wx - ex * h;
+        var qy = wy - ey * h;
+        return MathF.Sqrt(qx * qx + qy * qy);
+    }
+}

@@ -1,0 +1,158 @@
+using Raylib_cs;
+using Voltway.Engine.Audio;
+using static Raylib_cs.Raylib;
+
+namespace Voltway.Raylib;
+
+/// <summary>
+/// Plays the engine's audio sources through the sound device. Without a device it only drains
+/// the one-shot queues, so the game runs the same, silently.
+/// </summary>
+internal sealed class RaylibAudio : IDisposable
+{
+    private sealed class Voice
+    {
+        public required AudioClip Clip;
+        public required Sound Sound;
+        public int PlayCount;
+    }
+
+    private readonly Dictionary<AudioClip, Sound> _clips = new();
+    private readonly Dictionary<AudioSource, Voice> _voices = new();
+    private readonly List<Sound> _oneShots = new();
+    private readonly HashSet<AudioSource> _seen = new();
+    private readonly List<AudioSource> _gone = new();
+
+    public RaylibAudio()
+    {
+        InitAudioDevice();
+        Enabled = IsAudioDeviceReady();
+    }
+
+    public bool Enabled { get; }
+
+    /// <summary>Brings the device in line with the sources after a frame was simulated.</summary>
+    public void Sync(AudioSystem audio)
+    {
+        _seen.Clear();
+        foreach (var source in audio.Sources)
+        {
+            _seen.Add(source);
+            var volume = source.Volume * audio.MasterVolume * (source.IsMusic ? audio.MusicVolume : 1);
+            if (!Enabled)
+            {
+                source.OneShots.Clear();
+                continue;
+            }
+            SyncVoice(source, volume);
+            while (source.OneShots.TryDequeue(out var shot)) PlayOneShot(shot.Clip, shot.Volume * volume, source.Pitch);
+        }
+
+        foreach (var source in _voices.Keys)
+            if (!_seen.Contains(source)) _gone.Add(source);
+        foreach (var source in _gone) Release(source);
+        _gone.Clear();
+
+        // Finished one-shots give their aliases back.
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (IsSoundPlaying(_oneShots[i])) continue;
+            UnloadSoundAlias(_oneShots[i]);
+            _oneShots.RemoveAt(i);
+        }
+    }
+
+    private void SyncVoice(AudioSource source, float volume)
+    {
+        _voices.TryGetValue(source, out var voice);
+        if (voice is not null && voice.Clip != source.Clip)
+        {
+            Release(source);
+            voice = null;
+        }
+        if (source.Clip is null || SoundFor(source.Clip) is not { } sound) return;
+        if (voice is null)
+        {
+            // Each source gets its own alias so its volume, pitch and playback are its own.
+            voice = new Voice { Clip = source.Clip, Sound = LoadSoundAlias(sound) };
+            _voices[source] = voice;
+        }
+
+        SetSoundVolume(voice.Sound, MathF.Max(0, volume));
+        SetSoundPitch(voice.Sound, source.Pitch);
+        var playing = IsSoundPlaying(voice.Sound);
+        if (voice.PlayCount != source.PlayCount)
+        {
+            voice.PlayCount = source.PlayCount;
+            if (source.IsPlaying)
+            {
+                StopSound(voice.Sound);
+                PlaySound(voice.Sound);
+            }
+        }
+        else if (!source.IsPlaying && playing) StopSound(voice.Sound);
+        else if (source.Loop && source.IsPlaying && !playing) PlaySound(voice.Sound);
+    }
+
+    private void PlayOneShot(AudioClip clip, float volume, float pitch)
+    {
+        if (SoundFor(clip) is not { } sound) return;
+        // An alias per play lets the same clip overlap itself.
+        var alias = LoadSoundAlias(sound);
+        SetSoundVolume(alias, MathF.Max(0, volume));
+        SetSoundPitch(alias, pitch);
+        PlaySound(alias);
+        _oneShots.Add(alias);
+    }
+
+    /// <summary>The clip as a 16-bit mono sound, made once per clip.</summary>
+    private unsafe Sound? SoundFor(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var cached)) return cached;
+        if (clip.Samples.Length == 0 || clip.SampleRate <= 0) return null;
+        var pcm = new short[clip.Samples.Length];
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        Sound sound;
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            sound = LoadSoundFromWave(wave);
+        }
+        _clips[clip] = sound;
+        return sound;
+    }
+
+    private void Release(AudioSource source)
+    {
+        if (!_voices.Remove(source, out var voice)) return;
+        StopSound(voice.Sound);
+        UnloadSoundAlias(voice.Sound);
+    }
+
+    public void Dispose()
+    {
+        if (!Enabled) return;
+        foreach (var voice in _voices.Values)
+        {
+            StopSound(voice.Sound);
+            UnloadSoundAlias(voice.Sound);
+        }
+        _voices.Clear();
+        foreach (var alias in _oneShots)
+        {
+            StopSound(alias);
+            UnloadSoundAlias(alias);
+        }
+        _oneShots.Clear();
+        foreach (var sound in _clips.Values) UnloadSound(sound);
+        _clips.Clear();
+        CloseAudioDevice();
+    }
+}

@@ -1,0 +1,84 @@
+using Raylib_cs;
+using Voltway.Engine;
+using Voltway.Engine.Hosting;
+using Voltway.Raylib.UI;
+using static Raylib_cs.Raylib;
+
+namespace Voltway.Raylib;
+
+/// <summary>Runs the game in a native window with sound, drawing the world and the interface every frame.</summary>
+public static class RaylibHost
+{
+    /// <summary>
+    /// Opens the window and runs until the driver ends the run, the player closes the window or the
+    /// game asks to quit; then quits the game as the headless host does and closes everything.
+    /// </summary>
+    /// <returns>The driver's exit code.</returns>
+    /// <exception cref="WindowUnavailableException">No window could be opened (no display, no OpenGL 3.3).</exception>
+    public static int Run(GameRuntime runtime, IFrameDriver driver, WindowOptions options)
+    {
+        if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException($"Could not open the game window: {problem}.");
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Vsync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady()) throw new WindowUnavailableException("Could not open the game window: the display or the graphics driver refused it (OpenGL 3.3 is needed).");
+
+        UiRenderer? ui = null;
+        RaylibAudio? audio = null;
+        try
+        {
+            SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+            SetTargetFPS(options.TargetFps);
+            // The atlas builder warns about every glyph taller than the nominal size; that is expected.
+            SetTraceLogLevel(TraceLogLevel.Error);
+            ui = new UiRenderer(UiFonts.Load());
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            audio = new RaylibAudio();
+            if (!audio.Enabled) runtime.Log.Info("No audio device; running without sound.");
+
+            var world = new WorldRenderer();
+            var capture = new ScreenCapture();
+            var first = true;
+            while (!WindowShouldClose())
+            {
+                var input = RaylibInput.Gather();
+                // The first frame's time covers the window opening and font loading.
+                var dt = first ? 1f / 60f : GetFrameTime();
+                first = false;
+                if (!driver.BeforeFrame(runtime, input, ref dt)) break;
+
+                runtime.Screen.Width = GetScreenWidth();
+                runtime.Screen.Height = GetScreenHeight();
+                runtime.Tick(dt, input);
+                audio.Sync(runtime.Audio);
+
+                BeginDrawing();
+                ClearBackground(Raylib_cs.Color.Black);
+                world.Draw(runtime);
+                ui.Draw(runtime);
+                capture.IsOpen = true;
+                try
+                {
+                    driver.AfterFrame(runtime, capture);
+                }
+                finally
+                {
+                    capture.IsOpen = false;
+                }
+                EndDrawing();
+
+                if (runtime.QuitRequested) break;
+            }
+            runtime.Quit();
+        }
+        finally
+        {
+            audio?.Dispose();
+            ui?.Dispose();
+            CloseWindow();
+        }
+        return driver.ExitCode;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Buffers.Binary;
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Voltway.Raylib.UI;
+
+/// <summary>One typeface baked into a mipmapped atlas at a large size, so scaled-down text stays smooth.</summary>
+internal sealed class UiFont : IDisposable
+{
+    private readonly Dictionary<int, float> _advances = new();
+    private readonly float _fallbackAdvance;
+
+    private UiFont(Font font, float ascent)
+    {
+        Font = font;
+        Ascent = ascent;
+        unsafe
+        {
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                // Same rule as the native text drawing: glyphs without an advance step by their width.
+                _advances[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            }
+        }
+        _fallbackAdvance = _advances.GetValueOrDefault('?');
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Ascent as a fraction of the line height.</summary>
+    public float Ascent { get; }
+
+    public static UiFont Load(string path, int size, int[] codepoints)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"Font file not found: {path}", path);
+        var data = File.ReadAllBytes(path);
+        var font = LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new InvalidDataException($"Could not load the font {path}.");
+        var texture = font.Texture;
+        GenTextureMipmaps(ref texture);
+        font.Texture = texture;
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new UiFont(font, AscentOf(data));
+    }
+
+    /// <summary>Advance width at <paramref name="px"/> pixels; characters missing from the atlas draw as '?'.</summary>
+    public float Measure(ReadOnlySpan<char> text, float px)
+    {
+        var units = 0f;
+        foreach (var rune in text.EnumerateRunes())
+            units += _advances.TryGetValue(rune.Value, out var a) ? a : _fallbackAdvance;
+        return units * px / Font.BaseSize;
+    }
+
+    /// <summary>
+    /// The font's ascent over ascent plus descent, from its hhea table: the atlas scales glyphs so
+    /// that this span is the requested size, with the baseline at this fraction from the top.
+    /// </summary>
+    internal static float AscentOf(ReadOnlySpan<byte> ttf)
+    {
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(ttf[4..]);
+        for (var i = 0; i < tables; i++)
+        {
+            var entry = ttf[(12 + 16 * i)..];
+            if (Encoding.ASCII.GetString(entry[..4]) != "hhea") continue;
+            var hhea = ttf[(int)BinaryPrimitives.ReadUInt32BigEndian(entry[8..])..];
+            float ascent = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]);
+            float descent = BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
+            return ascent / (ascent - descent);
+        }
+        throw new InvalidDataException("The font has no hhea table.");
+    }
+
+    public void Dispose() => UnloadFont(Font);
+}

@@ -1,0 +1,14 @@
+namespace Voltway.Raylib;
+
+/// <summary>How the game window opens.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Voltway";
+
+    /// <summary>Frame-rate cap; 0 runs uncapped.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    public bool Vsync { get; init; }
+}

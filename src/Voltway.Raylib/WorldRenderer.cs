@@ -1,0 +1,19 @@
+using Voltway.Engine;
+using Voltway.Raylib.World;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Voltway.Raylib;
+
+/// <summary>Draws the 3D world under the interface.</summary>
+public sealed class WorldRenderer
+{
+    private static readonly RlColor Background = new(38, 44, 56, 255);
+    private readonly WorldRenderSystem _system = new();
+
+    public void Draw(GameRuntime runtime)
+    {
+        // Without a camera (menus only) the interface gets a plain backdrop.
+        if (!_system.Draw(runtime)) ClearBackground(Background);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Voltway.Vehicles;
+
+/// <summary>
+/// The driving settings the player picks: steering mode and speed unit. One shared instance for
+/// the run; a restart brings back the defaults. Desktops have no tilt sensor, so in
+/// <see cref="SteeringMode.Tilt"/> the keyboard and mouse steer.
+/// </summary>
+public sealed class DrivingControls
+{
+    public const float MilesPerKilometre = 0.621371f;
+
+    public static DrivingControls Current { get; } = new();
+
+    public SteeringMode Mode { get; set; } = SteeringMode.Arrows;
+    public SpeedUnit Unit { get; set; } = SpeedUnit.KMH;
+
+    /// <summary>"KMH" or "MPH".</summary>
+    public string UnitName => Unit.ToString();
+
+    /// <summary>A speed in km/h (as cars report it) in the chosen unit.</summary>
+    public float ToDisplaySpeed(float kmh) => ToDisplaySpeed(kmh, Unit);
+
+    public static float ToDisplaySpeed(float kmh, SpeedUnit unit) => unit == SpeedUnit.MPH ? kmh * MilesPerKilometre : kmh;
+}

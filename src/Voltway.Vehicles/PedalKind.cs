@@ -1,0 +1,7 @@
+namespace Voltway.Vehicles;
+
+public enum PedalKind
+{
+    Gas,
+    Brake,
+}

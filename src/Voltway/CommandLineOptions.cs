@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace Voltway;
+
+/// <summary>The executable's options. Parse errors carry a one-line message for the player.</summary>
+public sealed class CommandLineOptions
+{
+    public string? DataDir { get; private set; }
+    public bool Headless { get; private set; }
+    public long? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Scene { get; private set; }
+    public string? Script { get; private set; }
+    public bool ListControls { get; private set; }
+    public bool Help { get; private set; }
+    public double? Benchmark { get; private set; }
+
+    public const string Usage = """
+        Usage: Voltway [options]
+          --data-dir DIR       keep save data in DIR (default: $XDG_DATA_HOME/Voltway or ~/.local/share/Voltway)
+          --headless           run without a window or sound, on a simulated 60 FPS clock
+          --frames N           run N frames, then quit as if the window was closed
+          --screenshot FILE    save the last frame as a PNG (window only)
+          --scene NAME|INDEX   start in this scene instead of the garage
+          --script FILE        play a scenario script; exit 0 when every expectation holds, 1 otherwise
+          --list-controls      print every control of the scene after it starts, then quit
+          --benchmark SECONDS  run the scene in the window and print frame-time figures
+          --help               show this help
+        """;
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLineOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--headless": o.Headless = true; break;
+                case "--frames":
+                    var f = Value();
+                    if (!long.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                        throw new ArgumentException($"--frames needs a positive whole number, not '{f}'");
+                    o.Frames = n;
+                    break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--script": o.Script = Value(); break;
+                case "--list-controls": o.ListControls = true; break;
+                case "--benchmark":
+                    var b = Value();
+                    if (!double.TryParse(b, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s <= 0)
+                        throw new ArgumentException($"--benchmark needs a positive number of seconds, not '{b}'");
+                    o.Benchmark = s;
+                    break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"unknown option '{a}' (see --help)");
+            }
+        }
+        if (o.Headless && o.Screenshot is not null) throw new ArgumentException("--screenshot needs the window; drop --headless");
+        if (o.Headless && o.Benchmark is not null) throw new ArgumentException("--benchmark measures the window; drop --headless");
+        if (o.Script is not null && !File.Exists(o.Script)) throw new ArgumentException($"no such script file: {o.Script}");
+        return o;
+    }
+
+    /// <summary>The persistent data folder when no --data-dir is given.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "Voltway");
+    }
+}

@@ -1,0 +1,69 @@
+using Voltway;
+using Voltway.Engine;
+using Voltway.Engine.Hosting;
+using Voltway.Engine.Scripting;
+using Voltway.Game;
+using Voltway.Game.Scenes;
+using Voltway.Raylib;
+
+CommandLineOptions options;
+try
+{
+    options = CommandLineOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"Voltway: {e.Message}");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLineOptions.Usage);
+    return 0;
+}
+
+ScenarioScript? script = null;
+if (options.Script is not null)
+{
+    try
+    {
+        script = ScenarioScript.Load(options.Script);
+    }
+    catch (ScriptException e)
+    {
+        Console.Error.WriteLine($"Voltway: {options.Script}: {e.Message}");
+        return 2;
+    }
+}
+
+var runtime = new GameRuntime(new RuntimeOptions
+{
+    DataFolder = Path.GetFullPath(options.DataDir ?? CommandLineOptions.DefaultDataDir()),
+    Headless = options.Headless,
+});
+GameBootstrap.Install(runtime);
+var first = options.Scene ?? SceneNames.GarageIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+if (runtime.Scenes.Find(first) is null)
+{
+    Console.Error.WriteLine($"Voltway: no scene '{first}' (scenes: {string.Join(", ", runtime.Scenes.Definitions.Select(d => $"{d.BuildIndex} \"{d.Name}\""))})");
+    return 2;
+}
+
+var drivers = new List<IFrameDriver>();
+if (options.Frames is not null || options.Screenshot is not null) drivers.Add(new FrameLimitDriver(options.Frames ?? 120, options.Screenshot));
+if (script is not null) drivers.Add(new ScenarioRunner(script));
+if (options.ListControls) drivers.Add(new ControlLister(Console.Out));
+if (options.Benchmark is { } seconds) drivers.Add(new BenchmarkDriver(seconds, Console.Out));
+IFrameDriver driver = drivers.Count == 1 ? drivers[0] : new CombinedDriver(drivers.Count == 0 ? [new FrameLimitDriver(null)] : drivers.ToArray());
+
+runtime.Scenes.LoadNow(first);
+if (options.Headless) return HeadlessHost.Run(runtime, driver);
+try
+{
+    return RaylibHost.Run(runtime, driver, new WindowOptions());
+}
+catch (WindowUnavailableException e)
+{
+    Console.Error.WriteLine($"Voltway: {e.Message} (use --headless to run without a window)");
+    return 2;
+}

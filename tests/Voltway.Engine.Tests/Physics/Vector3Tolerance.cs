@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Voltway.Engine.Tests.Physics;
+
+/// <summary>Treats vectors within a distance of each other as equal.</summary>
+internal sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+    public int GetHashCode(Vector3 v) => 0;
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Voltway.Engine;
+using Voltway.Engine.UI;
+using Voltway.Game.Garage;
+using Voltway.Game.Scenes.Garage;
+
+namespace Voltway.Game.Tests.Garage;
+
+public sealed class TuningPanelTests
+{
+    [Theory]
+    [InlineData(TuningPanelParts.WheelTab)]
+    [InlineData(TuningPanelParts.PaintTab)]
+    [InlineData(TuningPanelParts.RimTab)]
+    [InlineData(TuningPanelParts.BrakeTab)]
+    [InlineData(TuningPanelParts.TintTab)]
+    public void A_tab_shows_its_page_alone_and_offers_nothing_while_the_saved_look_is_on_show(int tab)
+    {
+        using var f = new TuningFixture().Start().Open();
+        GameObject[] pages = [f.Parts.RimChangePanel, f.Parts.CarColorPanel, f.Runtime.Find("RimColorPanel", true)!, f.Parts.BrakeColorPanel, f.Parts.WindowTogPanel];
+        if (tab == TuningPanelParts.PaintTab) f.Tab(TuningPanelParts.RimTab);
+
+        f.Tab(tab);
+
+        for (var i = 0; i < pages.Length; i++)
+        {
+            Assert.Equal(i == tab, pages[i].ActiveSelf);
+            Assert.Equal(i == tab, f.Parts.Tabs[i].IsOn);
+        }
+        Assert.All(f.Parts.BuyButtons, g => Assert.False(g.ActiveSelf));
+    }
+
+    [Fact]
+    public void Every_control_of_the_panel_has_a_name_of_its_own()
+    {
+        using var f = new TuningFixture();
+        var names = f.Parts.TuningPanel.GetComponentsInChildren<Selectable>(includeInactive: true).Select(s => s.Name).ToList();
+
+        Assert.True(names.Count >= 25, string.Join(", ", names));
+        Assert.All(names, n => Assert.Single(f.Runtime.FindAll(n, includeInactive: true)));
+    }
+
+    [Fact]
+    public void Pressing_on_the_colour_square_paints_the_body_at_once()
+    {
+        using var f = new TuningFixture().Start().Open();
+        var square = f.Tuning.MainColorPicker!.SquareArea!;
+
+        f.Press(square, new Vector2(0.95f, 0.9f));
+
+        var body = f.Record().MainColor!.Color;
+        Assert.Equal(f.Tuning.MainColorPicker.Color, body);
+        Assert.False(TuningUI.SameColor(TuningFixture.FactoryPaint, body));
+        Assert.True(f.PaintBuy.ActiveSelf);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Voltway.Engine;
+using Voltway.Engine.Hosting;
+using Voltway.Engine.UI;
+using static Raylib_cs.Raylib;
+using Image = Voltway.Engine.UI.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace Voltway.Raylib.Tests;
+
+// Opens a real window, and the native layer holds one window per process: the collection runs alone.
+[CollectionDefinition(Name, DisableParallelization = true)]
+[Collection(Name)]
+public class RaylibHostTests
+{
+    private const string Name = "Host window";
+
+    [Fact]
+    public void Screenshot_shows_the_interface_where_it_was_laid_out()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true")
+                Assert.Fail("This test opens a window and needs a display: run the tests under xvfb-run.");
+            return;
+        }
+
+        var dir = Directory.CreateTempSubdirectory("voltway-raylib-");
+        try
+        {
+            var runtime = new GameRuntime(new RuntimeOptions { DataFolder = dir.FullName });
+            var canvas = runtime.CreateObject("Canvas", ui: true);
+            canvas.AddComponent<Canvas>();
+            Add(runtime, canvas, "Box", new Vector2(-400, 200), new Vector2(480, 240)).AddComponent<Image>(i =>
+            {
+                i.Color = Color.Red;
+                i.Shape = ImageShape.RoundedRectangle;
+                i.CornerRadius = 60;
+            });
+            Add(runtime, canvas, "Bar", new Vector2(400, 200), new Vector2(480, 240)).AddComponent<Image>(i =>
+            {
+                i.Sprite = new Sprite("green", 2, 2, Enumerable.Repeat(new byte[] { 0, 255, 0, 255 }, 4).SelectMany(p => p).ToArray());
+                i.FillMethod = FillMethod.Horizontal;
+                i.FillAmount = 0.5f;
+            });
+            Add(runtime, canvas, "Title", new Vector2(0, -150), new Vector2(800, 200)).AddComponent<Label>(l =>
+            {
+                l.Text = "Voltway";
+                l.FontSize = 120;
+                l.Color = Color.White;
+            });
+
+            var png = Path.Combine(dir.FullName, "shot.png");
+            var exit = RaylibHost.Run(runtime, new FrameLimitDriver(10, png), new WindowOptions());
+
+            Assert.Equal(0, exit);
+            Assert.True(runtime.HasQuit);
+            var shot = LoadImage(png);
+            try
+            {
+                Assert.True(shot.Width > 0, "The screenshot could not be read.");
+                var scale = MathF.Min(shot.Width / 1920f, shot.Height / 1080f);
+                (int X, int Y) At(float x, float y) => ((int)(shot.Width / 2f + x * scale), (int)(shot.Height / 2f - y * scale));
+                RlColor Pixel((int X, int Y) p) => GetImageColor(shot, p.X, p.Y);
+
+                Assert.True(IsRed(Pixel(At(-400, 200))), "The box's centre is not red.");
+                Assert.False(IsRed(Pixel(At(-400 - 240 + 3, 200 + 120 - 3))), "The box's corner is not rounded.");
+                Assert.True(IsGreen(Pixel(At(400 - 120, 200))), "The filled half of the bar is not green.");
+                Assert.False(IsGreen(Pixel(At(400 + 120, 200))), "The empty half of the bar is green.");
+
+                // The title's light pixels: plenty of them, centred on the label.
+                var (left, top) = At(-400, -50);
+                var (right, bottom) = At(400, -250);
+                var light = new List<int>();
+                for (var y = top; y < bottom; y++)
+                    for (var x = left; x < right; x++)
+                        if (GetImageColor(shot, x, y) is { R: > 200, G: > 200, B: > 200 }) light.Add(x);
+                Assert.True(light.Count > 500, $"Only {light.Count} light pixels where the title should be.");
+                Assert.InRange((light.Min() + light.Max()) / 2f, shot.Width / 2f - 10, shot.Width / 2f + 10);
+            }
+            finally
+            {
+                UnloadImage(shot);
+            }
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static GameObject Add(GameRuntime runtime, GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var go = runtime.CreateObject(name, parent.Transform);
+        go.RectTransform!.Place(new Vector2(0.5f, 0.5f), position, size);
+        return go;
+    }
+
+    private static bool IsRed(RlColor c) => c is { R: > 200, G: < 60, B: < 60 };
+    private static bool IsGreen(RlColor c) => c is { G: > 200, R: < 60, B: < 60 };
+}

@@ -1,0 +1,299 @@
+using System.Numerics;
+using Voltway.Engine;
+using Voltway.Engine.Hosting;
+using Voltway.Engine.Input;
+using Voltway.Engine.Rendering;
+using Voltway.Raylib.World;
+using static Raylib_cs.Raylib;
+using Camera = Voltway.Engine.Rendering.Camera;
+using Color = Voltway.Engine.Color;
+using Material = Voltway.Engine.Rendering.Material;
+using RenderTexture = Voltway.Engine.Rendering.RenderTexture;
+using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+
+namespace Voltway.Raylib.Tests;
+
+// Opens real windows: the collection keeps these tests from running beside any other window test.
+[CollectionDefinition(Name, DisableParallelization = true)]
+[Collection(Name)]
+public class WorldRendererSmokeTests
+{
+    private const string Name = "World window";
+    private const int Width = 1280, Height = 720;
+
+    private static readonly Color Paint = new(0.75f, 0.08f, 0.06f);
+    private static readonly Color Glow = new(1f, 0.45f, 0.1f);
+    private static readonly Vector3 Matte = new(1.7f, 0.6f, 0), Gloss = new(0, 0.6f, 0), Metallic = new(-1.7f, 0.6f, 0);
+    private static readonly Vector3 GlassAt = new(1.25f, 0.4f, -2.2f), LampAt = new(-1.35f, 0.3f, -2.4f);
+    private const float SphereRadius = 0.6f;
+
+    [Fact]
+    public void Paint_types_glass_and_emission_read_clearly()
+    {
+        if (!HasDisplay()) return;
+        using var scene = new Scene();
+        var png = Path.Combine(scene.Folder, "world.png");
+
+        var exit = RaylibHost.Run(scene.Runtime, new FrameLimitDriver(10, png), new WindowOptions { Width = Width, Height = Height });
+
+        Assert.Equal(0, exit);
+        Assert.DoesNotContain(scene.Runtime.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error);
+        using var shot = new Shot(png);
+
+        var sky = shot.Average(Width / 2 - 40, 10, 80, 30);
+        Assert.True(sky.Z > sky.X + 20 && sky.Z > 120, $"The sky is not blue: {sky}.");
+
+        var matte = shot.Disc(scene.Project(Matte), scene.PixelRadius(Matte, SphereRadius));
+        var gloss = shot.Disc(scene.Project(Gloss), scene.PixelRadius(Gloss, SphereRadius));
+        var metal = shot.Disc(scene.Project(Metallic), scene.PixelRadius(Metallic, SphereRadius));
+        foreach (var (name, s) in new[] { ("matte", matte), ("gloss", gloss), ("metallic", metal) })
+            Assert.True(s.Mean.X > s.Mean.Y + 25 && s.Mean.X > s.Mean.Z + 20, $"The {name} sphere does not read as red paint: {s.Mean}.");
+
+        // Gloss: a small, sharp highlight; matte: none; metallic: bright tinted reflections.
+        Assert.True(gloss.Brightest > 240, $"The gloss sphere has no sun highlight (brightest {gloss.Brightest}).");
+        Assert.True(matte.Brightest < gloss.Brightest - 60, $"The matte sphere shines like gloss ({matte.Brightest} against {gloss.Brightest}).");
+        Assert.True(gloss.HighlightShare < 0.04f, $"The gloss highlight is not sharp: {gloss.HighlightShare:P1} of the sphere is near white.");
+        Assert.True(Distance(matte.Mean, gloss.Mean) > 12 && Distance(gloss.Mean, metal.Mean) > 12 && Distance(matte.Mean, metal.Mean) > 12,
+            $"The paints look alike: matte {matte.Mean}, gloss {gloss.Mean}, metallic {metal.Mean}.");
+        Assert.True(metal.Spread > matte.Spread, $"The metallic sphere is flatter than the matte one ({metal.Spread:F1} against {matte.Spread:F1}).");
+
+        var lamp = shot.At(scene.Project(LampAt));
+        Assert.True(lamp is { R: > 200, B: < 120 } && lamp.G > 60 && lamp.G < lamp.R - 40, $"The emissive cube does not glow orange: {lamp}.");
+
+        // The checker floor shows through the glass: contrast survives inside its front face.
+        var glass = scene.Project(GlassAt + new Vector3(0, 0, -0.4f));
+        var through = shot.Disc(glass, scene.PixelRadius(GlassAt, 0.25f));
+        Assert.True(through.Spread > 10, $"The glass hides what is behind it (contrast {through.Spread:F1}).");
+    }
+
+    [Fact]
+    public void Shared_material_keyword_and_render_texture_camera_show_on_screen()
+    {
+        if (!HasDisplay()) return;
+        using var scene = new Scene();
+        // A second lamp with the same material, and a camera drawing into a texture.
+        var twin = scene.Box("Twin lamp", LampAt + new Vector3(-0.9f, 0, 0), new Vector3(0.5f), scene.LampMaterial);
+        var target = new RenderTexture(256, 144, "Rear view");
+        var rear = scene.Runtime.CreateObject("Rear camera");
+        rear.Transform.Position = new Vector3(LampAt.X, LampAt.Y, -4.5f);
+        rear.AddComponent<Camera>(c =>
+        {
+            c.TargetTexture = target;
+            c.FieldOfView = 40;
+        });
+        var before = Path.Combine(scene.Folder, "lit.png");
+        var after = Path.Combine(scene.Folder, "dark.png");
+        RlColor? pictured = null;
+        var driver = new ScriptDriver(frame =>
+        {
+            if (frame == 6) scene.LampMaterial.DisableKeyword(ShaderProperty.EmissionKeyword);
+        }, (frame, capture) =>
+        {
+            if (frame == 4)
+            {
+                capture.SaveScreenshot(before);
+                if (WorldTextures.TryGet(target, out var tex, out _))
+                {
+                    var img = LoadImageFromTexture(tex);
+                    pictured = GetImageColor(img, img.Width / 2, img.Height / 2);
+                    UnloadImage(img);
+                }
+            }
+            if (frame == 9) capture.SaveScreenshot(after);
+        }, frames: 10);
+
+        RaylibHost.Run(scene.Runtime, driver, new WindowOptions { Width = Width, Height = Height });
+
+        using (var lit = new Shot(before))
+        {
+            Assert.True(lit.At(scene.Project(LampAt)).R > 200, "The first lamp is not lit.");
+            Assert.True(lit.At(scene.Project(twin.Transform.Position)).R > 200, "The lamp sharing the material is not lit.");
+        }
+        using (var dark = new Shot(after))
+        {
+            Assert.True(dark.At(scene.Project(LampAt)).R < 150, "The first lamp still glows with its keyword off.");
+            Assert.True(dark.At(scene.Project(twin.Transform.Position)).R < 150, "The lamp sharing the material still glows.");
+        }
+        Assert.True(pictured is { R: > 180 }, $"The render texture does not show the lamp in front of its camera: {pictured}.");
+    }
+
+    private static bool HasDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        if (Environment.GetEnvironmentVariable("CI") == "true")
+            Assert.Fail("The world renderer tests open a window and need a display: run them under xvfb-run.");
+        return false;
+    }
+
+    private static float Distance(Vector3 a, Vector3 b) => Vector3.Distance(a, b);
+
+    /// <summary>A checker floor under a day sky, three painted spheres, a glass cube and a lamp cube.</summary>
+    private sealed class Scene : IDisposable
+    {
+        private readonly Camera _camera;
+
+        public Scene()
+        {
+            Folder = Directory.CreateTempSubdirectory("voltway-world-").FullName;
+            Runtime = new GameRuntime(new RuntimeOptions { DataFolder = Folder });
+            var settings = RenderSettings.Of(Runtime);
+            settings.Skybox = SkyMaterials.Day();
+            settings.AmbientColor = new Color(0.45f, 0.48f, 0.55f);
+
+            var cam = Runtime.CreateObject("Camera");
+            cam.Tag = Camera.MainCameraTag;
+            cam.Transform.Position = new Vector3(0, 1.5f, -5.5f);
+            cam.Transform.Rotation = LookRotation(new Vector3(0, 0.55f, 0) - cam.Transform.Position);
+            _camera = cam.AddComponent<Camera>(c => c.FieldOfView = 50);
+
+            var sun = Runtime.CreateObject("Sun");
+            sun.Transform.EulerAngles = new Vector3(40, -40, 0);
+            settings.Sun = sun.AddComponent<Light>(l =>
+            {
+                l.Type = LightType.Directional;
+                l.Intensity = 1.1f;
+                l.Color = new Color(1f, 0.96f, 0.9f);
+            });
+
+            Runtime.CreateObject("Probe").AddComponent<ReflectionProbe>(p => p.Size = new Vector3(30, 10, 30));
+
+            var floor = new Material("Floor") { MainTexture = TextureFactory.Checker(256, 8, new Color(0.78f, 0.78f, 0.76f), new Color(0.32f, 0.33f, 0.35f)) };
+            floor.SetFloat(ShaderProperty.Smoothness, 0.2f);
+            Renderer("Floor", Vector3.Zero, new MeshBuilder().AddPlane(new Vector2(40, 40), 1, 1, new Vector2(10, 10)).Build("Floor"), floor);
+
+            var sphere = MeshBuilder.CreateSphere(SphereRadius, 48, 32);
+            Renderer("Matte", Matte, sphere, PaintMaterial("Matte", 0f, 0.16f));
+            Renderer("Gloss", Gloss, sphere, PaintMaterial("Gloss", 1f, 0.16f));
+            Renderer("Metallic", Metallic, sphere, PaintMaterial("Metallic", 1f, 1f));
+
+            var glass = new Material("Glass", ShaderKind.Transparent) { Color = new Color(0.55f, 0.75f, 0.85f, 0.3f) };
+            glass.SetFloat(ShaderProperty.Smoothness, 0.95f);
+            Box("Glass", GlassAt, new Vector3(0.8f), glass);
+
+            LampMaterial = new Material("Lamp") { Color = new Color(0.2f, 0.2f, 0.2f) };
+            LampMaterial.SetColor(ShaderProperty.EmissionColor, Glow);
+            LampMaterial.EnableKeyword(ShaderProperty.EmissionKeyword);
+            Box("Lamp", LampAt, new Vector3(0.5f), LampMaterial);
+        }
+
+        public string Folder { get; }
+        public GameRuntime Runtime { get; }
+        public Material LampMaterial { get; }
+
+        public GameObject Box(string name, Vector3 at, Vector3 size, Material m) => Renderer(name, at, MeshBuilder.CreateBox(size), m);
+
+        private GameObject Renderer(string name, Vector3 at, Mesh mesh, Material m)
+        {
+            var go = Runtime.CreateObject(name);
+            go.Transform.Position = at;
+            go.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.SharedMaterial = m;
+            });
+            return go;
+        }
+
+        private static Material PaintMaterial(string name, float smoothness, float metallic)
+        {
+            var m = new Material(name) { Color = Paint };
+            m.SetFloat(ShaderProperty.Smoothness, smoothness);
+            m.SetFloat(ShaderProperty.Metallic, metallic);
+            return m;
+        }
+
+        /// <summary>Where a world point lands on the screenshot (pixels, origin top-left).</summary>
+        public Vector2 Project(Vector3 world)
+        {
+            var clip = Vector4.Transform(new Vector4(world, 1), _camera.ViewMatrix * _camera.GetProjectionMatrix(Width / (float)Height));
+            var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+            return new Vector2((ndc.X * 0.5f + 0.5f) * Width, (0.5f - ndc.Y * 0.5f) * Height);
+        }
+
+        /// <summary>Roughly how many pixels a length at a point spans (a little under, to stay inside).</summary>
+        public float PixelRadius(Vector3 at, float radius)
+        {
+            var distance = Vector3.Distance(at, _camera.Transform.Position);
+            var pixelsPerUnit = Height / (2 * MathF.Tan(_camera.FieldOfView * MathUtil.Deg2Rad / 2) * distance);
+            return radius * pixelsPerUnit * 0.85f;
+        }
+
+        private static Quaternion LookRotation(Vector3 forward)
+        {
+            // The engine's forward is +Z; CreateLookAt's view looks down -Z, so invert the view's rotation.
+            var view = Matrix4x4.CreateLookAt(Vector3.Zero, forward, Vector3.UnitY);
+            Matrix4x4.Invert(view, out var world);
+            return Quaternion.CreateFromRotationMatrix(world) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        }
+
+        public void Dispose() => Directory.Delete(Folder, recursive: true);
+    }
+
+    /// <summary>Pixels of a saved screenshot.</summary>
+    private sealed class Shot : IDisposable
+    {
+        private readonly RlImage _image;
+
+        public Shot(string path)
+        {
+            _image = LoadImage(path);
+            Assert.True(_image.Width == Width && _image.Height == Height, $"The screenshot {path} is {_image.Width}x{_image.Height}.");
+        }
+
+        public RlColor At(Vector2 p) => GetImageColor(_image, (int)p.X, (int)p.Y);
+
+        public Vector3 Average(int x, int y, int w, int h)
+        {
+            var sum = Vector3.Zero;
+            for (var j = y; j < y + h; j++)
+            for (var i = x; i < x + w; i++)
+            {
+                var c = GetImageColor(_image, i, j);
+                sum += new Vector3(c.R, c.G, c.B);
+            }
+            return sum / (w * h);
+        }
+
+        public Stats Disc(Vector2 centre, float radius)
+        {
+            var values = new List<Vector3>();
+            for (var y = (int)(centre.Y - radius); y <= centre.Y + radius; y++)
+            for (var x = (int)(centre.X - radius); x <= centre.X + radius; x++)
+            {
+                if (Vector2.Distance(new Vector2(x, y), centre) > radius) continue;
+                var c = GetImageColor(_image, x, y);
+                values.Add(new Vector3(c.R, c.G, c.B));
+            }
+            var mean = values.Aggregate(Vector3.Zero, (a, v) => a + v) / values.Count;
+            var lum = values.Select(v => (v.X + v.Y + v.Z) / 3).ToList();
+            var avg = lum.Average();
+            var spread = MathF.Sqrt(lum.Select(l => (l - avg) * (l - avg)).Average());
+            var brightest = values.Max(v => MathF.Min(v.X, MathF.Min(v.Y, v.Z)));
+            var nearWhite = values.Count(v => MathF.Min(v.X, MathF.Min(v.Y, v.Z)) > 230) / (float)values.Count;
+            return new Stats(mean, brightest, spread, nearWhite);
+        }
+
+        public void Dispose() => UnloadImage(_image);
+    }
+
+    /// <param name="Brightest">The highest of each pixel's darkest channel: near 255 only where the light shows white.</param>
+    private readonly record struct Stats(Vector3 Mean, float Brightest, float Spread, float HighlightShare);
+
+    /// <summary>Runs a fixed number of frames with a hook before and after each.</summary>
+    private sealed class ScriptDriver(Action<int> before, Action<int, IFrameCapture> after, int frames) : IFrameDriver
+    {
+        private int _frame;
+
+        public int ExitCode => 0;
+
+        public bool BeforeFrame(GameRuntime runtime, InputFrame input, ref float deltaSeconds)
+        {
+            if (_frame >= frames) return false;
+            before(_frame);
+            return true;
+        }
+
+        public void AfterFrame(GameRuntime runtime, IFrameCapture capture) => after(_frame++, capture);
+    }
+}
