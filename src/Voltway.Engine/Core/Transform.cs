@@ -136,6 +136,14 @@ public class Transform
         Parent.ChildList.Add(this);
     }
 
+    /// <summary>Moves this transform to the front of its parent's children: drawn first, under its siblings.</summary>
+    public void SetAsFirstSibling()
+    {
+        if (Parent is null) return;
+        Parent.ChildList.Remove(this);
+        Parent.ChildList.Insert(0, this);
+    }
+
     public Transform? Find(string name)
     {
         foreach (var c in ChildList)

@@ -7,6 +7,8 @@ namespace Voltway.Engine.Rendering;
 /// <param name="ShadowDistance">How far from the camera shadows are drawn.</param>
 /// <param name="DrawDistance">Objects further away than this are not drawn (cameras may see less).</param>
 /// <param name="AnisotropicFiltering">The anisotropic filtering a level starts with.</param>
+/// <param name="PixelLightCount">How many point and spot lights light each object (the strongest for it).</param>
+/// <param name="SoftShadows">Wider filtering of shadow edges.</param>
 public sealed record QualityPreset(
     string Name,
     int MsaaSamples,
@@ -14,13 +16,15 @@ public sealed record QualityPreset(
     int ShadowMapSize,
     float ShadowDistance,
     float DrawDistance,
-    bool AnisotropicFiltering)
+    bool AnisotropicFiltering,
+    int PixelLightCount,
+    bool SoftShadows)
 {
     public static readonly IReadOnlyList<QualityPreset> Levels =
     [
-        new("Low", 0, false, 0, 0, 150, false),
-        new("Medium", 0, false, 0, 0, 300, false),
-        new("High", 4, true, 1024, 30, 600, true),
-        new("Ultra", 4, true, 2048, 45, 1200, true),
+        new("Low", 0, false, 0, 0, 150, false, 2, false),
+        new("Medium", 0, false, 0, 0, 300, false, 4, false),
+        new("High", 0, true, 1024, 30, 600, false, 8, false),
+        new("Ultra", 4, true, 2048, 45, 1200, true, 8, true),
     ];
 }

@@ -34,7 +34,7 @@ public sealed class RimChange : Component
     {
         Run(UpdateCar());
         GetWheelsScale();
-        Run(CheckRimColor());
+        Run(RestoreRimColor());
         Need(TuningUi).SetMoneyPriceText(MoneyText, CoinText, WheelRow);
     }
 
@@ -144,7 +144,7 @@ public sealed class RimChange : Component
     }
 
     private static Material RimMaterialOf(WheelCatalogueRow row) =>
-        row.WheelColor as Material ?? throw new InvalidOperationException($"Wheel model '{row.Wheel.Name}' has no rim material.");
+        row.WheelColor ?? throw new InvalidOperationException($"Wheel model '{row.Wheel.Name}' has no rim material.");
 
     private CarController ActiveCar() =>
         VehicleRegistry.Of(Runtime).ActivePlayerCar ?? throw new InvalidOperationException("No car is in view.");

@@ -214,7 +214,7 @@ public sealed class TuningUI : Component
     /// <summary>The car's reflection probe is on from "Quality" 2 up; without a saved quality it stays as it is.</summary>
     public async Task CheckQualityIdexRefletion()
     {
-        CarRefection = Runtime.FindWithTag(CarTag)?.GetComponent<ReflectionProbe>();
+        CarRefection = Runtime.FindWithTag(CarTag)?.GetComponentInChildren<ReflectionProbe>(includeInactive: true);
         var quality = await Store.LoadAsync<int>(SaveKeys.Quality);
         Need(CarRefection).Enabled = quality >= 2;
     }
@@ -441,7 +441,7 @@ public sealed class TuningUI : Component
         var key = coins ? SaveKeys.Coins : SaveKeys.Money;
         var price = coins ? prices.CoinPirice : prices.MoneyPrice;
         var balance = await Store.LoadAsync<int>(key);
-        if (balance <= price) return;
+        if (balance < price) return;
         await saveLook(prop);
         Need(group).SetActive(false);
         var cached = coins ? wallet.Coins : wallet.Money;

@@ -1,5 +1,6 @@
 using Voltway.Engine;
 using Voltway.Engine.Services;
+using Voltway.Engine.Tweening;
 using Voltway.Engine.UI;
 using Voltway.Game.Garage;
 using Voltway.Game.Profile;
@@ -8,8 +9,9 @@ namespace Voltway.Game.Menus;
 
 /// <summary>
 /// The garage's menu canvas. At start it hides the follow buttons already paid, shows the
-/// no-internet notice when offline and decides the rating prompt; its handlers pay the one-time
-/// follow rewards, answer the rating prompt and open the links.
+/// no-internet notice when offline, applies the saved look of the car in view, decides the rating
+/// prompt and restores the window-tint switch. It switches between the main and tuning panels,
+/// drives the five tuning tabs, pays the one-time follow rewards and opens the links.
 /// </summary>
 public sealed class CanvasManage : Component
 {
@@ -46,11 +48,80 @@ public sealed class CanvasManage : Component
 
     private async Task StartSequence()
     {
-        // The check is a handler of its own: a flag it cannot read must not stop the rest.
+        // The check and the tuning screen's binding are handlers of their own: a key they cannot
+        // read must not stop the rest.
         Run(CheckSubscription());
         CheckInternet();
+        if (tuningUi is not null) Run(tuningUi.UpdateCar());
         await DecideRating();
+        // The tint switch shows the saved tint of the car in view; without a bound car there is no key to read.
+        if (tuningUi?.CarPropieties is not { } car) return;
+        WindowToggle(await Runtime.Store.LoadAsync<bool>(car.WindowsInd));
     }
+
+    /// <summary>Re-applies the saved look of the car in view.</summary>
+    public void OpenTuning()
+    {
+        if (tuningUi is not null) Run(tuningUi.UpdateCar());
+    }
+
+    /// <summary>Shows the tuning panel (true) or the main panel (false); either way the saved look comes back.</summary>
+    public void BackButton_TuningPanel(bool ison)
+    {
+        TuningPanel?.SetActive(ison);
+        MainPanel?.SetActive(!ison);
+        if (tuningUi is null) return;
+        Run(tuningUi.UpdateCar());
+        Run(tuningUi.ChangeColorPickerColor());
+    }
+
+    public void TuningButton1(bool ison)
+    {
+        HideBuyButtons();
+        if (BuyButtons.Length > 0) BuyButtons[0].SetActive(ison);
+    }
+
+    public void TuningButton2(bool ison)
+    {
+        HideBuyButtons();
+        if (tuningUi is not null) Run(tuningUi.ChangeCarColor());
+    }
+
+    public void TuningButton3(bool ison)
+    {
+        HideBuyButtons();
+        if (tuningUi is not null) Run(tuningUi.ChangeRimColor());
+    }
+
+    public void TuningButton4(bool ison)
+    {
+        HideBuyButtons();
+        if (tuningUi is not null) Run(tuningUi.ChangeBrakeColor());
+    }
+
+    public void TuningButton5(bool ison)
+    {
+        HideBuyButtons();
+        if (BuyButtons.Length > 4) BuyButtons[4].SetActive(ison);
+    }
+
+    private void HideBuyButtons()
+    {
+        foreach (var group in BuyButtons) group.SetActive(false);
+    }
+
+    /// <summary>Slides the tint switch's knob and fills it; the car and the saved tint are not touched.</summary>
+    public void WindowToggle(bool ison)
+    {
+        ToggleHandler?.Transform.TweenLocalX(ison ? 24.765f : -24.765f, 0.2f);
+        var fill = FillTog;
+        Runtime.Tweens.Value(GameObject, ison ? 0f : 1f, ison ? 1f : 0f, 0.2f, v =>
+        {
+            if (fill is not null) fill.FillAmount = v;
+        });
+    }
+
+    public void WindowTintPanel(bool ison) => WindowTogPanel?.SetActive(ison);
 
     /// <summary>The notice shows exactly when neither carrier data nor a local network reaches the internet.</summary>
     public void CheckInternet()

@@ -6,6 +6,7 @@ using Voltway.Game.Content.Localisation;
 using Voltway.Game.Menus;
 using Voltway.Game.Profile;
 using Voltway.Game.Scenes.Garage;
+using Voltway.Vehicles;
 
 namespace Voltway.Game.Scenes;
 
@@ -30,9 +31,12 @@ public sealed class GarageSceneBuilder
 
     private void BuildAll()
     {
+        // The 3D showroom first: the carousel spawns its cars on the showroom's spot.
+        var spot = ShowroomBuilder.Build(_rt);
         _canvas = _ui.Canvas("Canvas").Transform;
-        Backdrop();
+        Vignette();
         var wallet = TopStrip();
+        var moneyHud = wallet.GetComponent<MoneyHud>()!;
         var bottomBar = BottomBar(out var profileOpen, out var bonusButton, out var giftIcon);
         var stats = ProfileScreen(out var statsBack);
         var (popup, popupBack, popupClose) = BonusPopUp();
@@ -47,9 +51,52 @@ public sealed class GarageSceneBuilder
         });
         _rt.CreateObject("MenuButtons", _canvas).AddComponent(new MenuButtons { BonusButton = bonusButton.GameObject, ShopIcon = giftIcon });
 
+        // Start order matters: the carousel shows its car before the menu shell starts, the menu
+        // shell before the tuning screen, and the tuning screen is bound before the wheel-model
+        // chooser and the stats panel start. Components start in the order they are created.
+        var garage = new GarageUi(_rt, _ui, _canvas, animations);
+        var main = MainPanelBuilder.Build(garage, spot);
+        // The menu bar belongs to the main panel: it goes away while the tuning panel is open.
+        bottomBar.Transform.SetParent(main.Root.Transform);
+        bottomBar.Transform.SetAsFirstSibling();
+
+        var social = SocialPanelBuilder.Build(garage);
+        var settings = SettingsPanelBuilder.Build(garage);
+        _ui.Button(bottomBar.Transform, "InfoButton", "", new Vector2(540, 0), new Vector2(96, 84), Palette.PanelLight, MenuIcons.Info)
+            .OnClick.AddListener(() => animations.OpenMenuWithOpacity(social.InfoPanel));
+        _ui.Button(bottomBar.Transform, "SettingsButton", "", new Vector2(650, 0), new Vector2(96, 84), Palette.PanelLight, MenuIcons.Gear)
+            .OnClick.AddListener(() => animations.OpenMenuWithOpacity(settings.Group));
+        var shell = SocialPanelBuilder.MenuShell(garage, social, moneyHud, main.Root);
+        // The follow buttons are part of the main screen too.
+        social.Instagram.Transform.Parent!.SetParent(main.Root.Transform);
+
+        var tuning = TuningPanelBuilder.Build(garage, moneyHud, GameCatalogues.ItemPrices, WheelCatalogue.Instance!, out var tp,
+            GameCatalogues.BrakeCalliper, GameCatalogues.Windows);
+        MainPanelBuilder.AddInfoStats(main);
+
+        main.Carousel.tuning = tuning;
+        main.Carousel.rimManager = tp.Rimchange;
+        shell.tuningUi = tuning;
+        shell.Rimchange = tp.Rimchange;
+        shell.TuningPanel = tp.TuningPanel;
+        shell.TuningButtonsPanel = tp.TuningBotoomBar.GameObject;
+        shell.RimChangePanel = tp.RimChangePanel;
+        shell.BrakeColorPanel = tp.BrakeColorPanel;
+        shell.CarColorPanel = tp.CarColorPanel;
+        shell.WindowTogPanel = tp.WindowTogPanel;
+        shell.ToggleHandler = tp.ToggleHandler;
+        shell.FillTog = tp.FillTog;
+        shell.BuyButtons = tp.BuyButtons;
+        tp.BindShell(shell.TuningButton1, shell.TuningButton2, shell.TuningButton3, shell.TuningButton4, shell.TuningButton5,
+            shell.BackButton_TuningPanel, shell.WindowToggle);
+        main.TuneButton.OnClick.AddListener(() => tp.ShowPanel(true));
+        animations.TuningBotoomBar = tp.TuningBotoomBar;
+        animations.RightPanelTuning = tp.RightPanelTuning;
+
         profileOpen.OnClick.AddListener(() =>
         {
             animations.CloseMainMenu();
+            animations.CloseCarSelectionMenu();
             stats.StartStatsPanelAnim();
             statsBack.GameObject.SetActive(true);
         });
@@ -57,38 +104,28 @@ public sealed class GarageSceneBuilder
         {
             stats.CloseAnimation();
             animations.OpenMainMenu();
+            animations.OpenCarSelectionMenu();
             statsBack.GameObject.SetActive(false);
         });
         bonusButton.OnClick.AddListener(() => animations.OpenMenuPopUp(popup));
         popupBack.OnClick.AddListener(() => animations.CloseMenuPopUp(popup));
         popupClose.OnClick.AddListener(() => animations.CloseMenuPopUp(popup));
 
-        // Settings and information open from the bottom bar; the menu shell is created last, so it starts after the wallet.
-        var garage = new GarageUi(_rt, _ui, _canvas, animations);
-        var social = SocialPanelBuilder.Build(garage);
-        var settings = SettingsPanelBuilder.Build(garage);
-        _ui.Button(bottomBar.Transform, "InfoButton", "", new Vector2(540, 0), new Vector2(96, 84), Palette.PanelLight, MenuIcons.Info)
-            .OnClick.AddListener(() => animations.OpenMenuWithOpacity(social.InfoPanel));
-        _ui.Button(bottomBar.Transform, "SettingsButton", "", new Vector2(650, 0), new Vector2(96, 84), Palette.PanelLight, MenuIcons.Gear)
-            .OnClick.AddListener(() => animations.OpenMenuWithOpacity(settings.Group));
-        SocialPanelBuilder.MenuShell(garage, social, wallet.GetComponent<MoneyHud>(), bottomBar);
         // Pop-ups stay above everything built before them.
         popup.Transform.SetAsLastSibling();
         popupBack.Transform.SetAsLastSibling();
         GameLocales.MarkCaptions(_canvas);
     }
 
-    private void Backdrop()
+    /// <summary>A soft darkening at the top and bottom so the bars read over the showroom.</summary>
+    private void Vignette()
     {
-        var bg = _ui.Panel(_canvas, "Backdrop", Vector2.Zero, Vector2.Zero, Palette.Backdrop, 0);
-        bg.RectTransform.Stretch();
-        bg.GradientBottom = Palette.BackdropLow;
-        bg.RaycastTarget = false;
-        var glow = _ui.Panel(_canvas, "FloorGlow", new Vector2(0, -250), new Vector2(1500, 260), Palette.Accent.WithAlpha(0.10f), 0);
-        glow.Shape = ImageShape.Circle;
-        glow.RaycastTarget = false;
-        _ui.Text(_canvas, "Logo", "VOLTWAY", new Vector2(0, 60), new Vector2(1200, 200), 150, Palette.Text.WithAlpha(0.92f), bold: true);
-        _ui.Text(_canvas, "Tagline", "ELECTRIC GARAGE", new Vector2(0, -55), new Vector2(900, 60), 40, Palette.Accent);
+        var top = _ui.Panel(_canvas, "TopShade", new Vector2(0, 470), new Vector2(1920, 140), Palette.Bar.WithAlpha(0.55f), 0);
+        top.GradientBottom = Palette.Bar.WithAlpha(0f);
+        top.RaycastTarget = false;
+        var bottom = _ui.Panel(_canvas, "BottomShade", new Vector2(0, -450), new Vector2(1920, 180), Palette.Bar.WithAlpha(0f), 0);
+        bottom.GradientBottom = Palette.Bar.WithAlpha(0.6f);
+        bottom.RaycastTarget = false;
     }
 
     /// <summary>The top strip: level on the left, money and coins on the right. It slides as one (the wallet object).</summary>

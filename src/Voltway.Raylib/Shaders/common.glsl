@@ -2,9 +2,11 @@
 
 const float PI = 3.14159265;
 
-// Scene colours arrive in display (sRGB) space; lighting happens in linear space.
-vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
-vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
+// Scene colours arrive in display space; lighting happens in linear space. A gamma of 2 is close
+// enough to sRGB and costs a multiply and a square root instead of two powers per channel, which
+// matters on software rasterisers.
+vec3 toLinear(vec3 c) { return c * c; }
+vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
 
 // Leaves ordinary values alone and rolls highlights off toward white instead of clipping them.
 vec3 softClip(vec3 c)
@@ -61,11 +63,12 @@ vec3 skyGradient(vec3 d, float spread)
 {
     float y = d.y;
     float w = 0.02 + spread * 0.6;
-    float up = pow(clamp(y, 0.0, 1.0), 0.45 + spread * 0.3);
+    float yc = clamp(y, 0.0, 1.0);
+    float up = mix(sqrt(yc), yc, spread * 0.4);
     vec3 above = mix(uSkyHorizon, uSkyTop, up);
     vec3 below = mix(uSkyHorizon * 0.8, uSkyGround, clamp(-y * (4.0 - spread * 3.0), 0.0, 1.0));
     vec3 c = mix(below, above, smoothstep(-w, w, y));
-    float mu = max(dot(d, uSkySunDir), 0.0);
-    c += uSkySunGlow * (pow(mu, 6.0 + 40.0 * (1.0 - spread)) * 0.6 + pow(mu, 2.0) * 0.08);
+    float mu = max(dot(d, uSkySunDir), 1e-4);
+    c += uSkySunGlow * (exp2((6.0 + 40.0 * (1.0 - spread)) * log2(mu)) * 0.6 + mu * mu * 0.08);
     return c;
 }

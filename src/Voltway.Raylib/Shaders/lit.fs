@@ -1,12 +1,29 @@
 #version 330
+// Features are compiled in or out by #defines, because a software rasteriser pays for every branch
+// whether it is taken or not: MAIN_TEX, BUMP_MAP, EMISSION, EMISSION_MAP, SPEC_GLOSS_MAP,
+// METAL_GLOSS_MAP, TRANSPARENT, SKY_REFLECT, COAT (smooth paint), SUN, SHADOWS, SHADOW_COMPARE,
+// SOFT_SHADOWS, FOG,
+// VERTEX_COLOR, and LIGHT_COUNT n for the lamps.
 #include "common.glsl"
 
+#if defined(MAIN_TEX) || defined(BUMP_MAP) || defined(EMISSION_MAP) || defined(SPEC_GLOSS_MAP) || defined(METAL_GLOSS_MAP)
+#define HAS_UV
+#endif
+
 in vec3 vWorldPos;
-in vec3 vLocalPos;
 in vec3 vNormal;
-in vec4 vTangent;
+#ifdef HAS_UV
 in vec2 vUv;
+#endif
+#ifdef VERTEX_COLOR
 in vec4 vColor;
+#endif
+#ifdef BUMP_MAP
+in vec4 vTangent;
+#endif
+#ifdef COAT
+in vec3 vLocalPos;
+#endif
 
 out vec4 fragColor;
 
@@ -15,35 +32,28 @@ uniform vec4 uColor;          // linear rgb, alpha
 uniform float uSmoothness;
 uniform float uMetallic;
 uniform float uBumpScale;
-uniform vec3 uEmission;       // linear; black unless the emission keyword is on
-uniform int uFlags;
+uniform vec3 uEmission;       // linear
 uniform sampler2D uMainTex;
 uniform sampler2D uBumpMap;
 uniform sampler2D uEmissionMap;
 uniform sampler2D uGlossMap;
+#ifdef SHADOW_COMPARE
+uniform sampler2DShadow uShadowMap;
+#else
 uniform sampler2D uShadowMap;
+#endif
 
 // Scene.
 uniform vec3 uCameraPos;
 uniform vec3 uAmbient;        // linear
 uniform vec3 uSunDir;         // the way the sun's light travels
 uniform vec3 uSunColor;       // linear, times intensity
-uniform int uShadows;
 uniform mat4 uShadowMatrix;
 uniform vec3 uShadowParams;   // texel size in UV, depth bias, normal offset in world units
-uniform int uLightCount;
-uniform vec4 uLightPos[8];    // xyz, range
-uniform vec4 uLightColor[8];  // linear rgb times intensity, type (1 point, 2 spot)
-uniform vec4 uLightSpot[8];   // direction the light travels, cosine of the half cone
+uniform vec4 uLightPos[8];    // xyz, 1 / range squared
+uniform vec4 uLightColor[8];  // linear rgb times intensity, cosine where a spot's edge starts to fade
+uniform vec4 uLightSpot[8];   // direction the light travels, cosine of the cone's edge (point lights: -2)
 uniform vec4 uFog;            // linear rgb, density (0: off)
-
-const int F_MAIN = 1;
-const int F_BUMP = 2;
-const int F_EMISSION_MAP = 4;
-const int F_SPEC_GLOSS = 8;
-const int F_METAL_GLOSS = 16;
-const int F_TRANSPARENT = 32;
-const int F_REFLECT = 64;
 
 float dGgx(float NoH, float a)
 {
@@ -59,7 +69,18 @@ float vSmith(float NoV, float NoL, float a)
     return 0.25 / ((NoL * (1.0 - k) + k) * (NoV * (1.0 - k) + k));
 }
 
-vec3 fSchlick(vec3 f0, float c) { return f0 + (1.0 - f0) * pow(1.0 - c, 5.0); }
+// Distribution times visibility with a single division: the sum the lamp loop pays for most.
+float dv(float NoH, float NoV, float NoL, float a)
+{
+    float a2 = a * a;
+    float d = NoH * NoH * (a2 - 1.0) + 1.0;
+    float k = a * 0.5;
+    return a2 * 0.25 / (PI * d * d * (NoL * (1.0 - k) + k) * (NoV * (1.0 - k) + k));
+}
+
+float pow5(float x) { float x2 = x * x; return x2 * x2 * x; }
+
+vec3 fSchlick(vec3 f0, float c) { return f0 + (1.0 - f0) * pow5(1.0 - c); }
 
 // Split-sum environment response without a lookup table.
 vec3 envBrdf(vec3 f0, float rough, float NoV)
@@ -72,57 +93,73 @@ vec3 envBrdf(vec3 f0, float rough, float NoV)
     return f0 * ab.x + ab.y;
 }
 
+#ifdef SHADOWS
 float sunShadow(vec3 geomNormal, float NoL)
 {
-    if (uShadows == 0) return 1.0;
     vec3 p = vWorldPos + geomNormal * uShadowParams.z * (1.5 - NoL);
     vec4 s = uShadowMatrix * vec4(p, 1.0);
     vec3 c = s.xyz / s.w * 0.5 + 0.5;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-    // Four taps blended by position within the texel: hardware-style smooth PCF.
+    float z = c.z - uShadowParams.y;
+#if defined(SHADOW_COMPARE) && defined(SOFT_SHADOWS)
+    // Four filtered comparisons (each blends four texels) around the point: a soft edge without stair steps.
+    float o = uShadowParams.x * 0.7;
+    float lit = 0.25 * (texture(uShadowMap, vec3(c.xy + vec2(-o, -o * 0.35), z))
+        + texture(uShadowMap, vec3(c.xy + vec2(o, o * 0.35), z))
+        + texture(uShadowMap, vec3(c.xy + vec2(o * 0.35, -o), z))
+        + texture(uShadowMap, vec3(c.xy + vec2(-o * 0.35, o), z)));
+#elif defined(SHADOW_COMPARE)
+    // Two filtered comparisons half a texel either side: most of the softness for half the price.
+    float o = uShadowParams.x * 0.6;
+    float lit = 0.5 * (texture(uShadowMap, vec3(c.xy + vec2(-o, o * 0.4), z))
+        + texture(uShadowMap, vec3(c.xy + vec2(o, -o * 0.4), z)));
+#else
+    // Four taps blended by position within the texel, as a comparing sampler would.
     float texel = uShadowParams.x;
     vec2 t = c.xy / texel - 0.5;
     vec2 f = fract(t);
     vec2 uv = (floor(t) + 0.5) * texel;
-    float z = c.z - uShadowParams.y;
     float s00 = step(z, texture(uShadowMap, uv).r);
     float s10 = step(z, texture(uShadowMap, uv + vec2(texel, 0.0)).r);
     float s01 = step(z, texture(uShadowMap, uv + vec2(0.0, texel)).r);
     float s11 = step(z, texture(uShadowMap, uv + vec2(texel, texel)).r);
     float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+#endif
     vec2 edge = min(c.xy, 1.0 - c.xy);
     return mix(1.0, lit, clamp(min(edge.x, edge.y) * 25.0, 0.0, 1.0));
 }
+#endif
 
 void main()
 {
-    vec4 base = uColor * vec4(toLinear(vColor.rgb), vColor.a);
-    if ((uFlags & F_MAIN) != 0)
-    {
-        vec4 t = texture(uMainTex, vUv);
-        base *= vec4(toLinear(t.rgb), t.a);
-    }
+    vec4 base = uColor;
+#ifdef VERTEX_COLOR
+    base *= vec4(toLinear(vColor.rgb), vColor.a);
+#endif
+#ifdef MAIN_TEX
+    vec4 t = texture(uMainTex, vUv);
+    base *= vec4(toLinear(t.rgb), t.a);
+#endif
 
     vec3 geomN = normalize(vNormal);
     vec3 N = geomN;
-    if ((uFlags & F_BUMP) != 0)
-    {
-        vec3 T = normalize(vTangent.xyz - geomN * dot(geomN, vTangent.xyz));
-        vec3 B = cross(geomN, T) * vTangent.w;
-        vec3 tn = texture(uBumpMap, vUv).xyz * 2.0 - 1.0;
-        tn.xy *= uBumpScale;
-        N = normalize(T * tn.x + B * tn.y + geomN * max(tn.z, 0.05));
-    }
+#ifdef BUMP_MAP
+    vec3 T = normalize(vTangent.xyz - geomN * dot(geomN, vTangent.xyz));
+    vec3 B = cross(geomN, T) * vTangent.w;
+    vec3 tn = texture(uBumpMap, vUv).xyz * 2.0 - 1.0;
+    tn.xy *= uBumpScale;
+    N = normalize(T * tn.x + B * tn.y + geomN * max(tn.z, 0.05));
+#endif
 
     float smoothness = uSmoothness;
     float metal = uMetallic;
-    if ((uFlags & F_SPEC_GLOSS) != 0) smoothness *= texture(uGlossMap, vUv).a;
-    if ((uFlags & F_METAL_GLOSS) != 0)
-    {
-        vec4 g = texture(uGlossMap, vUv);
-        metal *= g.r;
-        smoothness *= g.a;
-    }
+#if defined(METAL_GLOSS_MAP)
+    vec4 g = texture(uGlossMap, vUv);
+    metal *= g.r;
+    smoothness *= g.a;
+#elif defined(SPEC_GLOSS_MAP)
+    smoothness *= texture(uGlossMap, vUv).a;
+#endif
     smoothness = clamp(smoothness, 0.0, 1.0);
     metal = clamp(metal, 0.0, 1.0);
 
@@ -132,70 +169,79 @@ void main()
     vec3 f0 = mix(vec3(0.04), albedo, metal);
     vec3 diffuseColor = albedo * (1.0 - metal);
 
-    // Metallic paint: flakes spread the tinted reflection a little and a clear coat lies over it.
-    float coat = metal * smoothness;
     float rough = max(1.0 - smoothness, 0.03);
-    float baseRough = max(rough, 0.3 * coat);
+#ifdef COAT
+    // Metallic paint: flakes spread the tinted reflection a little and scatter some of the
+    // pigment's colour; a clear coat lies over it all.
+    float coat = metal * smoothness;
+    float baseRough = max(rough, 0.32 * coat);
+    diffuseColor += albedo * coat * 0.4;
+#else
+    float baseRough = rough;
+#endif
     float a = baseRough * baseRough;
     // Even a mirror shows the sun as a small disc, not a point.
-    float aDirect = max(a, 0.0064);
+    float aDirect = max(a, 0.01);
 
     vec3 diffuse = vec3(0.0);
     vec3 specular = vec3(0.0);
 
+#ifdef SUN
     // The sun (or moon).
     vec3 Ls = -uSunDir;
     float NoLs = dot(N, Ls);
-    float sunVisible = 0.0;
-    if (NoLs > 0.0 && dot(uSunColor, uSunColor) > 0.0)
+    if (NoLs > 0.0)
     {
-        sunVisible = sunShadow(geomN, NoLs);
-        vec3 E = uSunColor * sunVisible * NoLs;
+#ifdef SHADOWS
+        vec3 E = uSunColor * (sunShadow(geomN, NoLs) * NoLs);
+#else
+        vec3 E = uSunColor * NoLs;
+#endif
         vec3 H = normalize(Ls + V);
         float NoH = max(dot(N, H), 0.0);
         float VoH = max(dot(V, H), 0.0);
         vec3 F = fSchlick(f0, VoH);
         diffuse += diffuseColor * (1.0 - F) * E;
         specular += dGgx(NoH, aDirect) * vSmith(NoV, NoLs, aDirect) * PI * F * E;
-        float Fc = 0.04 + 0.96 * pow(1.0 - VoH, 5.0);
+#ifdef COAT
+        float Fc = 0.04 + 0.96 * pow5(1.0 - VoH);
         specular += coat * dGgx(NoH, 0.0025) * vSmith(NoV, NoLs, 0.05) * PI * Fc * E;
-        if (coat > 0.3)
-        {
-            // Flakes: tiny mirrors tilted at random, each cell of the surface catching the sun or not.
-            vec3 fp = vLocalPos * 150.0;
-            vec3 rnd = hash33(floor(fp));
-            vec3 fn = normalize(N + (rnd - 0.5) * 0.8);
-            float spark = pow(max(dot(fn, H), 0.0), 220.0) * step(0.55, rnd.z);
-            float fade = clamp(1.6 - length(fwidth(fp)), 0.0, 1.0);
-            specular += E * spark * fade * coat * (albedo * 0.6 + 0.4) * 40.0;
-        }
+        // Flakes: tiny mirrors tilted at random, each cell of the surface catching the sun or not;
+        // they fade out where a cell gets smaller than a pixel, before they would shimmer.
+        vec3 fp = vLocalPos * 90.0;
+        vec3 rnd = hash33(floor(fp));
+        vec3 fn = normalize(N + (rnd - 0.5) * 0.3);
+        float spark = pow(max(dot(fn, H), 0.0), 600.0) * step(0.5, rnd.z);
+        float fade = clamp(2.2 - length(fwidth(fp)), 0.0, 1.0);
+        specular += E * spark * fade * smoothstep(0.3, 0.9, coat) * (albedo * 0.7 + 0.3) * 6.0;
+#endif
     }
+#endif
 
-    // Lamps.
-    for (int i = 0; i < uLightCount; i++)
+#ifdef LIGHT_COUNT
+    // Lamps. No early outs: a software rasteriser runs every lane through the whole body anyway.
+    float aLamp = max(a, 0.01);
+    for (int i = 0; i < LIGHT_COUNT; i++)
     {
         vec3 toL = uLightPos[i].xyz - vWorldPos;
-        float d = max(length(toL), 1e-3);
-        vec3 L = toL / d;
-        float NoL = dot(N, L);
-        if (NoL <= 0.0) continue;
-        float x = d / uLightPos[i].w;
-        float fall = clamp(1.0 - x * x * x * x, 0.0, 1.0);
-        fall = fall * fall / (1.0 + 25.0 * x * x);
-        if (uLightColor[i].w > 1.5)
-        {
-            float cosOuter = uLightSpot[i].w;
-            fall *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.3), dot(-L, uLightSpot[i].xyz));
-        }
-        if (fall <= 0.0) continue;
-        vec3 E = uLightColor[i].rgb * fall * NoL;
+        float d2 = max(dot(toL, toL), 1e-6);
+        vec3 L = toL * inversesqrt(d2);
+        float x2 = d2 * uLightPos[i].w;
+        float fall = clamp(1.0 - x2 * x2, 0.0, 1.0);
+        fall = fall * fall / (1.0 + 25.0 * x2);
+        fall *= smoothstep(uLightSpot[i].w, uLightColor[i].w, dot(-L, uLightSpot[i].xyz));
+        float NoL = max(dot(N, L), 0.0);
+        vec3 E = uLightColor[i].rgb * (fall * NoL);
         vec3 H = normalize(L + V);
         float NoH = max(dot(N, H), 0.0);
         vec3 F = fSchlick(f0, max(dot(V, H), 0.0));
-        diffuse += diffuseColor * (1.0 - F) * E;
-        specular += dGgx(NoH, max(a, 0.01)) * vSmith(NoV, NoL, max(a, 0.01)) * PI * F * E;
+        diffuse += diffuseColor * E;
+        specular += (dv(NoH, NoV, NoL, aLamp) * PI) * F * E;
+#ifdef COAT
         specular += coat * dGgx(NoH, 0.004) * vSmith(NoV, NoL, 0.05) * PI * 0.04 * E;
+#endif
     }
+#endif
 
     // Light from all around, brighter from above.
     vec3 ambient = uAmbient * (0.72 + 0.28 * N.y);
@@ -203,31 +249,41 @@ void main()
 
     // Reflections: the sky inside a probe, the ambient light elsewhere.
     vec3 R = reflect(-V, N);
-    bool sky = (uFlags & F_REFLECT) != 0;
-    vec3 envBase = sky ? skyGradient(R, baseRough) : ambient;
     // Reflections from below the horizon of the surface itself are hidden by the surface.
     float horizon = clamp(1.0 + dot(R, geomN) * 1.5, 0.0, 1.0);
     vec3 envSpec = envBrdf(f0, baseRough, NoV);
-    specular += envBase * envSpec * horizon * horizon;
-    if (coat > 0.0)
-    {
-        float Fc = 0.04 + 0.96 * pow(1.0 - NoV, 5.0);
-        vec3 envCoat = sky ? skyGradient(R, 0.0) : ambient;
-        specular = specular * (1.0 - Fc * coat) + envCoat * Fc * coat * horizon;
-        diffuse *= 1.0 - Fc * coat;
-    }
+#ifdef SKY_REFLECT
+    specular += skyGradient(R, baseRough) * envSpec * (horizon * horizon);
+#else
+    specular += ambient * envSpec * (horizon * horizon);
+#endif
+#ifdef COAT
+    float Fcv = (0.04 + 0.96 * pow5(1.0 - NoV)) * coat;
+#ifdef SKY_REFLECT
+    vec3 envCoat = skyGradient(R, 0.0);
+#else
+    vec3 envCoat = ambient;
+#endif
+    specular = specular * (1.0 - Fcv) + envCoat * (Fcv * horizon);
+    diffuse *= 1.0 - Fcv;
+#endif
 
+#ifdef EMISSION
     vec3 emission = uEmission;
-    if ((uFlags & F_EMISSION_MAP) != 0) emission *= toLinear(texture(uEmissionMap, vUv).rgb);
+#ifdef EMISSION_MAP
+    emission *= toLinear(texture(uEmissionMap, vUv).rgb);
+#endif
+#else
+    vec3 emission = vec3(0.0);
+#endif
 
     float fogKeep = 1.0;
-    if (uFog.w > 0.0)
-    {
-        float fd = length(uCameraPos - vWorldPos) * uFog.w;
-        fogKeep = exp(-fd * fd);
-    }
+#ifdef FOG
+    float fd = length(uCameraPos - vWorldPos) * uFog.w;
+    fogKeep = exp(-fd * fd);
+#endif
 
-    if ((uFlags & F_TRANSPARENT) != 0)
+#ifdef TRANSPARENT
     {
         // Glass: what shows through fades with alpha; reflections stay, and hide what is behind.
         float alpha = base.a;
@@ -239,6 +295,7 @@ void main()
         fragColor = vec4(toDisplay(softClip(straight)) * outAlpha, outAlpha);
         return;
     }
+#endif
 
     vec3 color = diffuse + specular + emission;
     color = mix(uFog.rgb, color, fogKeep);

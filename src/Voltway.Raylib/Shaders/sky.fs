@@ -1,4 +1,5 @@
 #version 330
+// STARS and CLOUDS are compiled in only for skies that have them.
 #include "common.glsl"
 
 in vec2 vNdc;
@@ -17,7 +18,7 @@ float fbm(vec2 p)
 {
     float s = 0.0;
     float amp = 0.55;
-    for (int i = 0; i < 4; i++)
+    for (int i = 0; i < 3; i++)
     {
         s += valueNoise(p) * amp;
         p = p * 2.03 + vec2(17.1, 9.2);
@@ -35,7 +36,8 @@ void main()
     float mu = dot(d, uSkySunDir);
     float disc = smoothstep(uSunDisc.w - 0.00004, uSunDisc.w + 0.00004, mu);
 
-    if (uStars > 0.0 && d.y > 0.0)
+#ifdef STARS
+    if (d.y > 0.0)
     {
         // Stars: a few cells of a fine grid on the sky hold a point each, twinkling slowly.
         vec3 g = d * 300.0;
@@ -48,10 +50,12 @@ void main()
         float star = present * smoothstep(0.45, 0.0, dist) * twinkle * (0.4 + r.y * 1.6);
         c += vec3(0.85, 0.9, 1.0) * star * smoothstep(0.0, 0.25, d.y) * (1.0 - uClouds);
     }
+#endif
 
     c += uSunDisc.rgb * disc;
 
-    if (uClouds > 0.0 && d.y > 0.0)
+#ifdef CLOUDS
+    if (d.y > 0.0)
     {
         // Clouds on a flat layer overhead, drifting slowly; more cover fills the gaps.
         vec2 p = d.xz / (d.y + 0.12) * 1.4 + vec2(uTime * 0.004, uTime * 0.0015);
@@ -63,6 +67,7 @@ void main()
         float fade = smoothstep(0.0, 0.18, d.y);
         c = mix(c, cloud, cover * fade);
     }
+#endif
 
     fragColor = finish(c * uExposure, 1.0);
 }

@@ -76,7 +76,11 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         var paint = new ShapePaint(rect, top, bottom, Rlgl.GetTextureIdDefault(), default);
         var centre = ShapeGeometry.Centre(rect);
         if (img.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
+        {
             rect = ShapeGeometry.Crop(rect, rect, img.FillMethod, img.FillAmount, img.FillFromEnd).Dest;
+            // The fan must radiate from inside what is left, or a short fill draws a wedge back to the middle.
+            centre = ShapeGeometry.Centre(rect);
+        }
         if (rect.Width <= 0 || rect.Height <= 0) return;
 
         var shape = img.Shape;

@@ -3,10 +3,10 @@ using Color = Voltway.Engine.Color;
 
 namespace Voltway.Raylib.World;
 
-/// <summary>Scene colours are display (sRGB) values; the shaders light in linear space.</summary>
+/// <summary>Scene colours are display values; the shaders light in linear space, with a gamma of 2 (see common.glsl).</summary>
 internal static class ColorSpace
 {
-    public static float Linear(float c) => c <= 0 ? 0 : MathF.Pow(c, 2.2f);
+    public static float Linear(float c) => c <= 0 ? 0 : c * c;
 
     public static Vector3 Linear(Color c) => new(Linear(c.R), Linear(c.G), Linear(c.B));
 

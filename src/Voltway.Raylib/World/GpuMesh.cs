@@ -15,8 +15,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     private const int FloatsPerVertex = 16;
     private const int Stride = FloatsPerVertex * sizeof(float);
 
-    private GpuMesh(uint vao, uint vbo, uint ebo, bool indexed, SubMesh[] ranges, int version)
+    private GpuMesh(uint vao, uint vbo, uint ebo, bool indexed, SubMesh[] ranges, int version, bool hasColors)
     {
+        HasColors = hasColors;
         Vao = vao;
         Vbo = vbo;
         Ebo = ebo;
@@ -31,6 +32,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     public bool Indexed { get; }
     public SubMesh[] Ranges { get; }
     public int Version { get; }
+
+    /// <summary>The mesh brought its own vertex colours (white otherwise).</summary>
+    public bool HasColors { get; }
     public long LastUsed { get; set; }
 
     public static GpuMesh Upload(Mesh mesh)
@@ -74,7 +78,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             fixed (ushort* s = shorts) ebo = Rlgl.LoadVertexBufferElement(s, shorts.Length * sizeof(ushort), false);
         }
         Rlgl.DisableVertexArray();
-        return new GpuMesh(vao, vbo, ebo, indexed, ranges, mesh.Version);
+        return new GpuMesh(vao, vbo, ebo, indexed, ranges, mesh.Version, mesh.Colors is not null);
     }
 
     private static void Attribute(uint index, int size, int offsetFloats)

@@ -20,17 +20,20 @@ internal sealed unsafe class GpuProgram : IDisposable
     public uint Id { get; }
     public string Name { get; }
 
-    public static GpuProgram Load(string vertexFile, string fragmentFile)
+    /// <summary>True for the lit programs, which take the scene's lights, sky and shadows.</summary>
+    public bool Lit { get; set; }
+
+    public static GpuProgram Load(string vertexFile, string fragmentFile, IReadOnlyCollection<string>? defines = null)
     {
-        var vs = ShaderSource.Load(vertexFile);
-        var fs = ShaderSource.Load(fragmentFile);
+        var vs = ShaderSource.Load(vertexFile, defines);
+        var fs = ShaderSource.Load(fragmentFile, defines);
         var vsPtr = Marshal.StringToCoTaskMemUTF8(vs);
         var fsPtr = Marshal.StringToCoTaskMemUTF8(fs);
         try
         {
             var id = Rlgl.LoadShaderCode((sbyte*)vsPtr, (sbyte*)fsPtr);
             if (id == 0 || id == Rlgl.GetShaderIdDefault())
-                throw new InvalidOperationException($"The shader {vertexFile} + {fragmentFile} did not compile; the window's log has the driver's message.");
+                throw new InvalidOperationException($"The shader {vertexFile} + {fragmentFile} ({string.Join(", ", defines ?? [])}) did not compile; the window's log has the driver's message.");
             return new GpuProgram(id, fragmentFile);
         }
         finally

@@ -45,9 +45,10 @@ internal sealed class LocalLights
         _lights.Add(new Entry(light.Transform.Position, light.Range, color, type, light.Direction, cosHalf, strength));
     }
 
-    /// <summary>Fills the arrays with the lights for a box; returns how many.</summary>
-    public int Select(Bounds box)
+    /// <summary>Fills the arrays with up to <paramref name="max"/> lights for a box; returns how many.</summary>
+    public int Select(Bounds box, int max)
     {
+        max = Math.Clamp(max, 0, MaxPerObject);
         var n = 0;
         for (var i = 0; i < _lights.Count; i++)
         {
@@ -57,10 +58,10 @@ internal sealed class LocalLights
             var x = d / l.Range;
             var score = l.Strength * (1 - x * x) / (1 + 25 * x * x);
             // Insertion into the short list, strongest first.
-            var at = n < MaxPerObject ? n : MaxPerObject;
+            var at = n;
             while (at > 0 && _scores[at - 1] < score) at--;
-            if (at >= MaxPerObject) continue;
-            var last = Math.Min(n, MaxPerObject - 1);
+            if (at >= max) continue;
+            var last = Math.Min(n, max - 1);
             for (var k = last; k > at; k--)
             {
                 _scores[k] = _scores[k - 1];
@@ -68,14 +69,16 @@ internal sealed class LocalLights
             }
             _scores[at] = score;
             _chosen[at] = i;
-            if (n < MaxPerObject) n++;
+            if (n < max) n++;
         }
         for (var k = 0; k < n; k++)
         {
             var l = _lights[_chosen[k]];
-            Positions[k] = new Vector4(l.Position, l.Range);
-            Colors[k] = new Vector4(l.Color, l.Type);
-            Spots[k] = new Vector4(l.Direction, l.CosHalf);
+            // The shader takes 1 / range² and the cone as two cosines; point lights get a cone wider than the sphere.
+            Positions[k] = new Vector4(l.Position, 1f / (l.Range * l.Range));
+            var spot = l.Type > 1.5f;
+            Colors[k] = new Vector4(l.Color, spot ? l.CosHalf + (1 - l.CosHalf) * 0.3f : -1f);
+            Spots[k] = new Vector4(l.Direction, spot ? l.CosHalf : -2f);
         }
         return n;
     }

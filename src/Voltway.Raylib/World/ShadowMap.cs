@@ -15,6 +15,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     private uint _color;
 
     public int Size { get; private set; }
+
+    /// <summary>The map samples as a filtered depth comparison (sampler2DShadow).</summary>
+    public bool Compare { get; private set; }
     public uint DepthTexture => _depth;
     public Matrix4x4 LightViewProjection { get; private set; }
     public float TexelWorldSize { get; private set; }
@@ -33,6 +36,16 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(_fbo, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var ok = Rlgl.FramebufferComplete(_fbo);
         Rlgl.DisableFramebuffer();
+        Compare = GlNative.CanCompareDepth;
+        if (Compare)
+        {
+            Rlgl.ActiveTextureSlot(TextureCache.ScratchUnit);
+            Rlgl.EnableTexture(_depth);
+            GlNative.EnableDepthCompare();
+            Rlgl.DisableTexture();
+            Rlgl.TextureParameters(_depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+            Rlgl.TextureParameters(_depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        }
         if (!ok)
         {
             Release();

@@ -18,7 +18,8 @@ namespace Voltway.Raylib.World;
 internal sealed class WorldRenderSystem : IDisposable
 {
     private const int UnitMain = 0, UnitBump = 1, UnitEmission = 2, UnitGloss = 3, UnitShadow = 4;
-    private const int FlagMain = 1, FlagBump = 2, FlagEmissionMap = 4, FlagSpecGloss = 8, FlagMetalGloss = 16, FlagTransparent = 32, FlagReflect = 64;
+    private const int FlagMain = 1, FlagEmissionMap = 4, FlagTransparent = 32;
+    private const int CullFront = 0, CullBack = 1;
 
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
@@ -35,8 +36,14 @@ internal sealed class WorldRenderSystem : IDisposable
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<DrawItem> _casters = new();
+    private readonly List<(MeshRenderer, int, int, int)> _casterStamps = new();
+    private readonly List<(MeshRenderer, int, int, int)> _lastCasterStamps = new();
+    private (Vector3, Vector3, float, int) _shadowFit;
 
-    private GpuProgram? _lit, _unlit, _sky, _shadow, _particle;
+    private ProgramVariants<LitVariant>? _lit;
+    private ProgramVariants<SkyFeatures>? _sky;
+    private GpuProgram? _unlit, _shadow, _particle;
+    private readonly HashSet<LitVariant> _failedVariants = new();
     private uint _emptyVao;
     private bool _broken;
     private long _frame;
@@ -46,6 +53,7 @@ internal sealed class WorldRenderSystem : IDisposable
     private RenderSettings _settings = new();
     private Light? _sun;
     private bool _shadowsReady;
+    private LitFeatures _sceneFeatures;
 
     // Per camera.
     private Vector3 _cameraPosition;
@@ -141,11 +149,18 @@ internal sealed class WorldRenderSystem : IDisposable
         if (_lit is not null) return true;
         try
         {
-            _lit = GpuProgram.Load("lit.vs", "lit.fs");
-            _lit.BindSamplers(("uMainTex", UnitMain), ("uBumpMap", UnitBump), ("uEmissionMap", UnitEmission), ("uGlossMap", UnitGloss), ("uShadowMap", UnitShadow));
-            _unlit = GpuProgram.Load("lit.vs", "unlit.fs");
+            _lit = new ProgramVariants<LitVariant>("lit.vs", "lit.fs", v => v.Defines(), p =>
+            {
+                p.Lit = true;
+                p.BindSamplers(("uMainTex", UnitMain), ("uBumpMap", UnitBump), ("uEmissionMap", UnitEmission), ("uGlossMap", UnitGloss), ("uShadowMap", UnitShadow));
+            });
+            // The plainest variants up front: a broken shader shows at start, not mid-game.
+            _lit.Get(new LitVariant(LitFeatures.Sun, 0));
+            _lit.Get(new LitVariant(LitFeatures.Sun | LitFeatures.MainTex, 0));
+            _unlit = GpuProgram.Load("lit.vs", "unlit.fs", ["MAIN_TEX", "VERTEX_COLOR"]);
             _unlit.BindSamplers(("uMainTex", UnitMain), ("uEmissionMap", UnitEmission));
-            _sky = GpuProgram.Load("sky.vs", "sky.fs");
+            _sky = new ProgramVariants<SkyFeatures>("sky.vs", "sky.fs", ProgramVariants<SkyFeatures>.FlagDefines, _ => { });
+            _sky.Get(SkyFeatures.None);
             _shadow = GpuProgram.Load("shadow.vs", "shadow.fs");
             _particle = GpuProgram.Load("particle.vs", "particle.fs");
             _particle.BindSamplers(("uMainTex", UnitMain));
@@ -213,13 +228,19 @@ internal sealed class WorldRenderSystem : IDisposable
     {
         var q = _settings.Quality;
         if (!_shadowMap.Ensure(q.ShadowMapSize)) return false;
-        // A sphere around the near part of the view, where shadows read best.
+        // A sphere around the near part of the view, where shadows read best. Its centre moves in
+        // coarse steps, so while nothing moves the map from the last frame is still right.
         var distance = q.ShadowDistance;
-        var centre = camera.Transform.Position + camera.Transform.Forward * (distance * 0.5f);
-        _shadowMap.Fit(_sun!.Direction, centre, distance * 0.75f);
+        var step = distance * 0.25f;
+        var ahead = camera.Transform.Position + camera.Transform.Forward * (distance * 0.5f);
+        var centre = new Vector3(MathF.Round(ahead.X / step), MathF.Round(ahead.Y / step), MathF.Round(ahead.Z / step)) * step;
+        var radius = distance * 0.75f + step * 0.87f;
+        var sunDir = Vector3.Normalize(_sun!.Direction);
+        _shadowMap.Fit(sunDir, centre, radius);
         var frustum = Frustum.FromViewProjection(_shadowMap.LightViewProjection);
 
         _casters.Clear();
+        _casterStamps.Clear();
         foreach (var r in _renderers)
         {
             if (!r.CastShadows) continue;
@@ -232,13 +253,23 @@ internal sealed class WorldRenderSystem : IDisposable
                 var m = r.MaterialFor(i);
                 if (m is null || m.IsTransparent || m.Shader is ShaderKind.Sky or ShaderKind.Particle) continue;
                 _casters.Add(new DrawItem { Mesh = gpu, SubMesh = i, World = r.Transform.WorldMatrix });
+                _casterStamps.Add((r, i, r.Transform.Version, r.Mesh!.Version));
             }
         }
+
+        var fit = (sunDir, centre, radius, _shadowMap.Size);
+        if (_shadowFit == fit && _casterStamps.SequenceEqual(_lastCasterStamps)) return true;
+        _shadowFit = fit;
+        _lastCasterStamps.Clear();
+        _lastCasterStamps.AddRange(_casterStamps);
 
         _shadowMap.Begin();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        // Back faces only: lit surfaces then sit well in front of what the map stores (no acne), and
+        // open ground planes, which shadow nothing, cost no fill.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
         var prog = _shadow!;
         Rlgl.EnableShader(prog.Id);
@@ -251,7 +282,7 @@ internal sealed class WorldRenderSystem : IDisposable
             DrawCalls++;
         }
         _shadowMap.End();
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         return true;
     }
 
@@ -291,6 +322,15 @@ internal sealed class WorldRenderSystem : IDisposable
         Rlgl.ClearScreenBuffers();
 
         Collect(frustum, cam);
+        _sceneFeatures = LitFeatures.None;
+        if (_sun is not null && _sun.Intensity > 0) _sceneFeatures |= LitFeatures.Sun;
+        if (_shadowsReady && _sun is not null)
+        {
+            _sceneFeatures |= LitFeatures.Shadows;
+            if (_shadowMap.Compare) _sceneFeatures |= LitFeatures.ShadowCompare;
+            if (_settings.Quality.SoftShadows) _sceneFeatures |= LitFeatures.SoftShadows;
+        }
+        if (_settings.Fog && _settings.FogDensity > 0) _sceneFeatures |= LitFeatures.Fog;
 
         _sceneSet.Clear();
         _current = null;
@@ -379,7 +419,18 @@ internal sealed class WorldRenderSystem : IDisposable
     private void DrawMeshItem(in DrawItem item)
     {
         var m = item.Material!;
-        var prog = m.Shader == ShaderKind.Unlit ? _unlit! : _lit!;
+        var lights = 0;
+        GpuProgram? prog;
+        if (m.Shader == ShaderKind.Unlit) prog = _unlit!;
+        else
+        {
+            lights = _lights.Count == 0 ? 0 : _lights.Select(item.Bounds, _settings.Quality.PixelLightCount);
+            var features = MaterialFeatures(m) | _sceneFeatures;
+            if (item.Reflect) features |= LitFeatures.SkyReflect;
+            if (item.Mesh!.HasColors) features |= LitFeatures.VertexColor;
+            prog = LitProgram(new LitVariant(features, lights));
+            if (prog is null) return;
+        }
         Use(prog);
         if (_lastMaterial != m || _lastMaterialVersion != m.Version)
         {
@@ -387,26 +438,53 @@ internal sealed class WorldRenderSystem : IDisposable
             _lastMaterial = m;
             _lastMaterialVersion = m.Version;
         }
-        var flags = MaterialFlags(m) | (item.Reflect ? FlagReflect : 0);
-        prog.Set("uFlags", flags);
         prog.Set("uModel", item.World);
         var normal = Matrix4x4.Invert(item.World, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
         prog.Set("uNormalMatrix", normal);
-        if (prog == _lit)
+        if (lights > 0)
         {
-            var n = _lights.Count == 0 ? 0 : _lights.Select(item.Bounds);
-            prog.Set("uLightCount", n);
-            if (n > 0)
-            {
-                prog.Set("uLightPos", _lights.Positions.AsSpan(0, n));
-                prog.Set("uLightColor", _lights.Colors.AsSpan(0, n));
-                prog.Set("uLightSpot", _lights.Spots.AsSpan(0, n));
-            }
+            prog.Set("uLightPos", _lights.Positions.AsSpan(0, lights));
+            prog.Set("uLightColor", _lights.Colors.AsSpan(0, lights));
+            prog.Set("uLightSpot", _lights.Spots.AsSpan(0, lights));
         }
         item.Mesh!.Bind();
         item.Mesh.Draw(item.SubMesh);
         DrawCalls++;
         Triangles += item.Mesh.Ranges[item.SubMesh].IndexCount / 3;
+    }
+
+    /// <summary>The lit variant for a feature set; null (after one report) when it does not compile.</summary>
+    private GpuProgram? LitProgram(LitVariant variant)
+    {
+        if (_failedVariants.Contains(variant)) return null;
+        try
+        {
+            return _lit!.Get(variant);
+        }
+        catch (InvalidOperationException ex)
+        {
+            _failedVariants.Add(variant);
+            Warn(ex.Message);
+            return null;
+        }
+    }
+
+    private static LitFeatures MaterialFeatures(Material m)
+    {
+        var f = LitFeatures.None;
+        if (m.MainTexture is not null) f |= LitFeatures.MainTex;
+        if (m.GetTexture(ShaderProperty.BumpMap) is not null) f |= LitFeatures.BumpMap;
+        if (m.IsKeywordEnabled(ShaderProperty.EmissionKeyword) && m.GetColor(ShaderProperty.EmissionColor) is { } e && e.R + e.G + e.B > 0)
+        {
+            f |= LitFeatures.Emission;
+            if (m.GetTexture(ShaderProperty.EmissionMap) is not null) f |= LitFeatures.EmissionMap;
+        }
+        if (m.GetTexture(ShaderProperty.MetallicGlossMap) is not null) f |= LitFeatures.MetalGlossMap;
+        else if (m.GetTexture(ShaderProperty.SpecGlossMap) is not null) f |= LitFeatures.SpecGlossMap;
+        if (m.IsTransparent) f |= LitFeatures.Transparent;
+        // Smooth paint gets a clear coat; the smoother and more metallic, the more.
+        if (MathUtil.Clamp01(m.GetFloat(ShaderProperty.Metallic)) * MathUtil.Clamp01(m.GetFloat(ShaderProperty.Smoothness)) >= 0.05f) f |= LitFeatures.Coat;
+        return f;
     }
 
     private void Use(GpuProgram prog)
@@ -420,14 +498,11 @@ internal sealed class WorldRenderSystem : IDisposable
         if (_sceneSet.Add(prog)) SetScene(prog);
     }
 
-    private static int MaterialFlags(Material m)
+    private static int UnlitFlags(Material m)
     {
         var f = 0;
         if (m.MainTexture is not null) f |= FlagMain;
-        if (m.GetTexture(ShaderProperty.BumpMap) is not null) f |= FlagBump;
         if (m.GetTexture(ShaderProperty.EmissionMap) is not null) f |= FlagEmissionMap;
-        if (m.GetTexture(ShaderProperty.MetallicGlossMap) is not null) f |= FlagMetalGloss;
-        else if (m.GetTexture(ShaderProperty.SpecGlossMap) is not null) f |= FlagSpecGloss;
         if (m.IsTransparent) f |= FlagTransparent;
         return f;
     }
@@ -442,7 +517,11 @@ internal sealed class WorldRenderSystem : IDisposable
         prog.Set("uEmission", emission);
         Bind(UnitMain, m.MainTexture);
         Bind(UnitEmission, m.GetTexture(ShaderProperty.EmissionMap));
-        if (unlit) return;
+        if (unlit)
+        {
+            prog.Set("uFlags", UnlitFlags(m));
+            return;
+        }
         prog.Set("uSmoothness", m.GetFloat(ShaderProperty.Smoothness));
         prog.Set("uMetallic", m.GetFloat(ShaderProperty.Metallic));
         prog.Set("uBumpScale", m.GetFloat(ShaderProperty.BumpScale));
@@ -465,7 +544,7 @@ internal sealed class WorldRenderSystem : IDisposable
         prog.Set("uCameraPos", _cameraPosition);
         var fog = _settings.Fog ? new Vector4(ColorSpace.Linear(_settings.FogColor), MathF.Max(0, _settings.FogDensity)) : Vector4.Zero;
         prog.Set("uFog", fog);
-        if (prog != _lit) return;
+        if (!prog.Lit) return;
 
         prog.Set("uAmbient", ColorSpace.Linear(_settings.AmbientColor));
         if (_sun is not null)
@@ -476,7 +555,6 @@ internal sealed class WorldRenderSystem : IDisposable
         else prog.Set("uSunColor", Vector3.Zero);
         SetSkyUniforms(prog);
 
-        prog.Set("uShadows", _shadowsReady ? 1 : 0);
         if (_shadowsReady)
         {
             prog.Set("uShadowMatrix", _shadowMap.LightViewProjection);
@@ -525,7 +603,10 @@ internal sealed class WorldRenderSystem : IDisposable
 
     private void DrawSky(Material sky)
     {
-        var prog = _sky!;
+        var features = SkyFeatures.None;
+        if (sky.GetFloat(ShaderProperty.Stars) > 0) features |= SkyFeatures.Stars;
+        if (sky.GetFloat(ShaderProperty.Clouds) > 0) features |= SkyFeatures.Clouds;
+        var prog = _sky!.Get(features);
         Rlgl.EnableShader(prog.Id);
         _current = prog;
         SetSkyUniforms(prog);
@@ -589,6 +670,7 @@ internal sealed class WorldRenderSystem : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.ColorMask(true, true, true, true);
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.Diagnostics;
+using Voltway.Game.Content;
 using Voltway.Game.Garage;
 using Voltway.Game.Profile;
 using Voltway.Game.Scenes;
+using Voltway.Game.Scenes.Garage;
 using Voltway.Vehicles;
 
 namespace Voltway.Game.Tests.Garage;
@@ -161,7 +163,7 @@ public sealed class CarCarouselTests
         g.Host.Frames(5);
 
         g.Host.Click("DriveBackButton");
-        g.Host.Frames(30);
+        g.Host.Seconds(2); // still exactly there: inert like the other copies, not settling on its springs
         Assert.False(g.Active("DriveModePanel"));
         Assert.Same(car, g.Shown);
         Assert.False(car.IsPlayerCar);
@@ -176,6 +178,33 @@ public sealed class CarCarouselTests
 
         g.Host.Click("PreviousCarButton");
         Assert.Equal("150 HP", g.Panel.PowerText.Text);
+        Assert.DoesNotContain(g.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Every_car_of_the_game_comes_into_view_with_its_stats_and_buttons()
+    {
+        var records = GameCatalogues.Models.Select(m => m.Prop).ToList();
+        using var g = new ShowroomFixture(null, GameCatalogues.Cars, records, GameCatalogues.Wheels).Start();
+        var prices = GameCatalogues.Cars.Prices;
+
+        for (var i = 0; i < records.Count; i++)
+        {
+            Assert.Equal(i, g.ShownIndex);
+            Assert.Single(g.Runtime.FindAllWithTag("Car"));
+            var r = records[i];
+            Assert.Equal($"{r.power} HP", g.Panel.PowerText.Text);
+            Assert.Equal($"{r.Weight} Kg", g.Panel.WeightText.Text);
+            // A stat beyond its bar would show as full: the bars must be long enough for the garage's cars.
+            Assert.InRange(r.power / 100, 0, MainPanelBuilder.PowerSteps);
+            Assert.InRange(r.Torque / 100, 0, MainPanelBuilder.TorqueSteps);
+            Assert.InRange(r.TopSpeed / 100, 0, MainPanelBuilder.TopSpeedSteps);
+            var expected = i == 0 ? "drive tune" : prices[i].unlocked ? "ad" : prices[i].CarPriceCoins != 0 ? "money coins" : "money";
+            Assert.Equal(expected, g.Buttons);
+            g.Host.Click("NextCarButton");
+        }
+        Assert.Equal(0, g.ShownIndex);
+        g.Host.Seconds(0.3); // the wheel fits
         Assert.DoesNotContain(g.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -23,11 +23,6 @@ public sealed class CarSelectionTests
             seed?.Invoke(host);
         }, Cars).Start();
 
-    /// <summary>The bar's visible buttons, in a fixed order.</summary>
-    private static string Buttons(ShowroomFixture g) => string.Join(" ",
-        new[] { ("SelectButton", "drive"), ("TuneButton", "tune"), ("BuyWithMoneyButton", "money"), ("BuyWithCoinsButton", "coins"), ("WatchAdButton", "ad") }
-            .Where(b => g.Active(b.Item1)).Select(b => b.Item2));
-
     private static int[]? SavedCars(ShowroomFixture g) =>
         g.Host.Raw(SaveKeys.Cars) is null ? null : g.Runtime.Store.LoadAsync<int[]>(SaveKeys.Cars).Result;
 
@@ -42,14 +37,14 @@ public sealed class CarSelectionTests
     public void Without_saved_ownership_car_0_is_owned_and_the_arrows_bring_each_cars_buttons()
     {
         using var g = Garage();
-        Assert.Equal("drive tune", Buttons(g)); // the bar's own state: nothing refreshed it yet
+        Assert.Equal("drive tune", g.Buttons); // the bar's own state: nothing refreshed it yet
         Assert.Null(SavedCars(g));
 
         var seen = new List<string>();
         for (var i = 0; i < Cars.Length; i++)
         {
             g.Host.Click("NextCarButton");
-            seen.Add($"{g.Carousel.selectedIndex}: {Buttons(g)} | {g.Panel.PriceMoneyText.Text} {g.Panel.PriceCoinsText.Text}");
+            seen.Add($"{g.Carousel.selectedIndex}: {g.Buttons} | {g.Panel.PriceMoneyText.Text} {g.Panel.PriceCoinsText.Text}");
         }
         Assert.Equal(
         [
@@ -72,7 +67,7 @@ public sealed class CarSelectionTests
         Assert.Equal(0, Balance(g, paid));
         Assert.Equal(untouched, Balance(g, other));
         Assert.Equal(new[] { 0, 0, 2, 0 }, SavedCars(g));
-        Assert.Equal("drive tune", Buttons(g));
+        Assert.Equal("drive tune", g.Buttons);
     }
 
     [Theory]
@@ -86,7 +81,7 @@ public sealed class CarSelectionTests
 
         Assert.Equal(balance, Balance(g, paid));
         Assert.Null(SavedCars(g));
-        Assert.Equal("money coins", Buttons(g));
+        Assert.Equal("money coins", g.Buttons);
     }
 
     [Fact]
@@ -94,10 +89,10 @@ public sealed class CarSelectionTests
     {
         using var g = Garage(host => host.Save(SaveKeys.Money, 12000));
         Show(g, 3);
-        Assert.Equal("money", Buttons(g));
+        Assert.Equal("money", g.Buttons);
 
         g.Host.Click("BuyWithMoneyButton");
-        Assert.Equal("drive tune", Buttons(g));
+        Assert.Equal("drive tune", g.Buttons);
         Assert.False(g.Host.Object("BuyWithCoinsButton").ActiveSelf);
         Assert.Equal("0", g.Panel.PriceCoinsText.Text);
     }
@@ -107,10 +102,10 @@ public sealed class CarSelectionTests
     {
         using var g = Garage();
         Show(g, 1);
-        Assert.Equal("ad", Buttons(g));
+        Assert.Equal("ad", g.Buttons);
 
         GameHost.Done(g.Selection.BuyCarIndex(1));
-        Assert.Equal("drive tune", Buttons(g));
+        Assert.Equal("drive tune", g.Buttons);
         Assert.Equal(new[] { 0, 1, 0, 0 }, SavedCars(g));
         Assert.Equal(20000, Balance(g, SaveKeys.Money));
     }
@@ -123,9 +118,9 @@ public sealed class CarSelectionTests
         GameHost.Done(g.Selection.BuyCarIndex(2));
 
         Assert.Equal(new[] { 0, 0, 2, 0 }, SavedCars(g));
-        Assert.Equal("ad", Buttons(g));
+        Assert.Equal("ad", g.Buttons);
         g.Host.Click("NextCarButton");
-        Assert.Equal("drive tune", Buttons(g));
+        Assert.Equal("drive tune", g.Buttons);
     }
 
     [Theory]
@@ -138,7 +133,7 @@ public sealed class CarSelectionTests
         GameHost.Done(g.Selection.BuyCarIndex(index));
 
         Assert.Null(SavedCars(g));
-        Assert.Equal("ad", Buttons(g));
+        Assert.Equal("ad", g.Buttons);
         Assert.DoesNotContain(g.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -151,7 +146,7 @@ public sealed class CarSelectionTests
             host.Save(SaveKeys.Money, 30000);
             host.Runtime.Prefs.SetInt(SaveKeys.SelectedCarPref, 2);
         });
-        Assert.Equal("money coins", Buttons(g));
+        Assert.Equal("money coins", g.Buttons);
 
         g.Host.Click("BuyWithMoneyButton");
         Assert.Equal(new[] { 0, 1, 2, 0 }, SavedCars(g));

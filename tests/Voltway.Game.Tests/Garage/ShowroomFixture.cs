@@ -34,24 +34,20 @@ internal sealed class ShowroomFixture : IDisposable
     public ShowroomFixture(params TestCar[] cars) : this(null, cars) { }
 
     /// <summary>Runs <paramref name="before"/> on the fresh host (to seed the stores) before the garage is built.</summary>
-    public ShowroomFixture(Action<GameHost>? before, params TestCar[] cars)
+    public ShowroomFixture(Action<GameHost>? before, params TestCar[] cars) : this(before, TestCatalogue(cars, out var records), records, TestWheels()) { }
+
+    /// <summary>A garage around a given catalogue; <paramref name="records"/> are its cars' records by car index.</summary>
+    public ShowroomFixture(Action<GameHost>? before, CarCatalogue catalogue, IReadOnlyList<CarProp> records, WheelCatalogue wheels)
     {
         Host = new GameHost(scene: null);
         before?.Invoke(Host);
         var rt = Host.Runtime;
 
-        Catalogue = new CarCatalogue();
-        for (var i = 0; i < cars.Length; i++)
-        {
-            var c = cars[i];
-            Records.Add(Record(i, c));
-            Catalogue.Add(Template(i, Records[i]), new CarPriceRow { CarPrice = c.Price, CarPriceCoins = c.Coins, unlocked = c.Unlocked });
-        }
-        CarCatalogue.Instance = Catalogue;
-        Wheels = new WheelCatalogue();
-        foreach (var name in new[] { "Rim A", "Rim B" })
-            Wheels.Wheels.Add(new WheelCatalogueRow(new WheelModel(name, new Prefab(name, r => r.CreateObject(name)), 0.34f)) { WheelColor = new Material(name) });
-        WheelCatalogue.Instance = Wheels;
+        Catalogue = catalogue;
+        CarCatalogue.Instance = catalogue;
+        Wheels = wheels;
+        WheelCatalogue.Instance = wheels;
+        Records = records;
 
         var floor = rt.CreateObject("ShowroomFloor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -76,7 +72,7 @@ internal sealed class ShowroomFixture : IDisposable
     public GameRuntime Runtime => Host.Runtime;
     public CarCatalogue Catalogue { get; }
     public WheelCatalogue Wheels { get; }
-    public List<CarProp> Records { get; } = new();
+    public IReadOnlyList<CarProp> Records { get; }
     public Transform Spot { get; }
     public FollowCamera Camera { get; }
     public MainPanel Panel { get; }
@@ -91,11 +87,16 @@ internal sealed class ShowroomFixture : IDisposable
     public CarController Shown => VehicleRegistry.Of(Runtime).ActivePlayerCar ?? throw new InvalidOperationException("no car on show");
 
     /// <summary>The car index of the car on show, read from its record.</summary>
-    public int ShownIndex => Records.IndexOf(Shown.GetComponent<CarPropHolder>()!.CarPropeites!);
+    public int ShownIndex => Records.ToList().IndexOf(Shown.GetComponent<CarPropHolder>()!.CarPropeites!);
 
     public int? SelectedPref => Runtime.Prefs.HasKey(SaveKeys.SelectedCarPref) ? Runtime.Prefs.GetInt(SaveKeys.SelectedCarPref) : null;
 
     public bool Active(string name) => Host.Object(name).ActiveInHierarchy;
+
+    /// <summary>The selection bar's visible buttons, in a fixed order: "drive tune", "ad", "money coins"...</summary>
+    public string Buttons => string.Join(" ",
+        new[] { ("SelectButton", "drive"), ("TuneButton", "tune"), ("BuyWithMoneyButton", "money"), ("BuyWithCoinsButton", "coins"), ("WatchAdButton", "ad") }
+            .Where(b => Active(b.Item1)).Select(b => b.Item2));
 
     /// <summary>
     /// The first frame: every component starts; then the tuning screen takes the car on show, as
@@ -113,6 +114,28 @@ internal sealed class ShowroomFixture : IDisposable
         Host.Dispose();
         CarCatalogue.Instance = _previousCars;
         WheelCatalogue.Instance = _previousWheels;
+    }
+
+    private static CarCatalogue TestCatalogue(TestCar[] cars, out IReadOnlyList<CarProp> records)
+    {
+        var catalogue = new CarCatalogue();
+        var list = new List<CarProp>();
+        for (var i = 0; i < cars.Length; i++)
+        {
+            var c = cars[i];
+            list.Add(Record(i, c));
+            catalogue.Add(Template(i, list[i]), new CarPriceRow { CarPrice = c.Price, CarPriceCoins = c.Coins, unlocked = c.Unlocked });
+        }
+        records = list;
+        return catalogue;
+    }
+
+    private static WheelCatalogue TestWheels()
+    {
+        var wheels = new WheelCatalogue();
+        foreach (var name in new[] { "Rim A", "Rim B" })
+            wheels.Wheels.Add(new WheelCatalogueRow(new WheelModel(name, new Prefab(name, r => r.CreateObject(name)), 0.34f)) { WheelColor = new Material(name) });
+        return wheels;
     }
 
     /// <summary>Per-car key names, as the content gives every model its own.</summary>

@@ -63,7 +63,7 @@ internal sealed class TuningFixture : IDisposable
         if (shellFirst) rt.CreateObject("MenuShell").AddComponent(Shell);
         Calliper = new Material("Callipers") { Color = new Color(0.3f, 0.3f, 0.3f) };
         Glass = new Material("Glass", ShaderKind.Transparent) { Color = FactoryGlass };
-        Tuning = TuningPanelBuilder.Build(new GarageUi(rt, ui, canvas, animations), Wallet, Prices, Wheels, Calliper, Glass, out var parts);
+        Tuning = TuningPanelBuilder.Build(new GarageUi(rt, ui, canvas, animations), Wallet, Prices, Wheels, out var parts, Calliper, Glass);
         Parts = parts;
         if (!shellFirst) rt.CreateObject("MenuShell").AddComponent(Shell);
         Shell.Tuning = Tuning;

@@ -36,7 +36,7 @@ public sealed class TuningPanelTests
         using var f = new TuningFixture();
         var names = f.Parts.TuningPanel.GetComponentsInChildren<Selectable>(includeInactive: true).Select(s => s.Name).ToList();
 
-        Assert.True(names.Count >= 25, string.Join(", ", names));
+        Assert.Subset(names.ToHashSet(), new HashSet<string> { "BuyPaintMoney", "BuyPaintCoins", "BuyWheelCoins", "CarPlateInput", "WindowTintSwitch", "TuningTabWheels" });
         Assert.All(names, n => Assert.Single(f.Runtime.FindAll(n, includeInactive: true)));
     }
 

@@ -154,6 +154,20 @@ public sealed class TuningPurchaseTests
     }
 
     [Fact]
+    public void A_paint_type_tried_and_not_bought_is_not_offered_again_when_the_panel_reopens()
+    {
+        using var f = new TuningFixture(h => h.Save("Money", 50000)).Start().Open();
+        f.Host.Click("PaintMetallic");
+        Assert.True(f.PaintBuy.ActiveSelf);
+
+        f.Host.Click("TuningBackButton");
+        f.Open();
+
+        Assert.Equal(1, f.Record().PaintIndex);
+        Assert.False(f.PaintBuy.ActiveSelf);
+    }
+
+    [Fact]
     public void A_bought_tint_is_what_the_tint_page_shows_next_time()
     {
         using var f = new TuningFixture(h => h.Save("Money", 30000)).Start().Open().Tab(TuningPanelParts.TintTab);
@@ -166,7 +180,8 @@ public sealed class TuningPurchaseTests
         f.Host.Click("BuyWindowMoney");
 
         f.Host.Click("TuningBackButton");
-        f.Open().Tab(TuningPanelParts.PaintTab).Tab(TuningPanelParts.TintTab);
+        f.Shell.KnobMoves.Clear();
+        f.Open();
 
         Assert.Equal(0.8f, f.Glass.Color.A);
         Assert.False(f.TintBuy.ActiveSelf);

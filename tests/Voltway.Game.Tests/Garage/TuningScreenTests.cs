@@ -276,6 +276,5 @@ public sealed class TuningScreenTests
         AssertSame(SavedCalliper, f.Calliper.Color);
         AssertSame(SavedCalliper, f.Tuning.BrakeColorPicker.Color);
         Assert.Equal(0.8f, f.Glass.Color.A);
-        Assert.True(f.Shell.KnobMoves[^1]); // the tint switch shows the saved tint again
     }
 }

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Voltway.Engine;
-using Voltway.Engine.Rendering;
 using Voltway.Game.Garage;
 using Voltway.Game.Scenes.Garage;
+using Voltway.Vehicles;
 
 namespace Voltway.Game.Tests.Garage;
 
 public sealed class WheelModelTests
 {
-    private static Color RimPaint(TuningFixture f, int model) => ((Material)f.Wheels.Wheels[model].WheelColor!).Color;
+    private static Color RimPaint(TuningFixture f, int model) => f.Wheels.Wheels[model].WheelColor!.Color;
 
     [Theory]
     [InlineData(3, 2, "NextWheelButton", 0)]
@@ -33,7 +33,7 @@ public sealed class WheelModelTests
         var red = new Color(1, 0, 0, 1);
         using var f = new TuningFixture(h => h.Save("Car0 Rim Color", red)).Start().Open().Tab(TuningPanelParts.WheelTab);
         Assert.Equal(red, RimPaint(f, 0));
-        ((Material)f.Wheels.Wheels[1].WheelColor!).Color = new Color(0, 0, 1);
+        f.Wheels.Wheels[1].WheelColor!.Color = new Color(0, 0, 1);
 
         f.Host.Click("NextWheelButton");
         Assert.Equal(Color.White, RimPaint(f, 1));
@@ -94,5 +94,37 @@ public sealed class WheelModelTests
 
         Assert.All(f.Cars[0].Wheels, w => Assert.Equal("Rim2", w.Model!.Name));
         Assert.All(f.Cars[0].Wheels, w => Assert.Equal(scale.Y, w.Model!.Transform.LocalScale.Y));
+    }
+
+    [Fact]
+    public void At_scene_start_every_car_in_the_scene_gets_the_model_its_record_holds_at_that_models_radius()
+    {
+        var shared = WheelCatalogue.Instance;
+        using var f = new TuningFixture(cars: 2);
+        try
+        {
+            WheelCatalogue.Instance = f.Wheels;
+            f.Wheels.Wheels[2].Wheel.Radius = 0.4f;
+            f.Cars[1].GameObject.SetActive(true);
+            f.Record(0).WheelIndex = 1;
+            f.Record(1).WheelIndex = 2;
+            var all = f.Runtime.CreateObject("AllWheels").AddComponent(new UpdateallWheels
+            {
+                carPropHolder = new CarPropHolder?[2],
+                CarProprieties = new CarProp?[2],
+            });
+
+            f.Start();
+
+            Assert.Equal(2, all.Cars.Count);
+            Assert.Equal([f.Record(0), f.Record(1)], all.CarProprieties);
+            Assert.All(f.Cars[0].Wheels, w => Assert.Equal("Rim1", w.Model!.Name));
+            Assert.All(f.Cars[1].Wheels, w => Assert.Equal("Rim2", w.Model!.Name));
+            Assert.All(f.Cars[1].Wheels, w => Assert.Equal(0.4f, w.Radius, 5));
+        }
+        finally
+        {
+            WheelCatalogue.Instance = shared;
+        }
     }
 }

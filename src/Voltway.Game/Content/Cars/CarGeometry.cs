@@ -21,11 +21,14 @@ public sealed class CarGeometry
         Projector = new SurfaceProjector(shape.FrontZ, shape.RearZ, shape.HalfWidth);
 
         BuildBody();
+        foreach (var b in shape.FrontBumpers) Bumper(b, front: true);
+        foreach (var b in shape.RearBumpers) Bumper(b, front: false);
         BuildCabin();
         BuildSides();
         Tub(shape.CabinFront, shape.CabinRear, LowerBody.Shoulder + shape.BeltIndex + 1, shape.FloorHeight, CarSurface.Interior, CarSurface.Interior);
         if (HasBed) Tub(shape.BedFront, shape.BedRear, LowerBody.Shoulder + 2, shape.BedFloor, CarSurface.Paint, CarSurface.MatteBlack);
         foreach (var d in shape.BlackTrim) PressBoth(d, CarSurface.GlossBlack, CarSurface.GlossBlack);
+        foreach (var d in shape.Grilles) PressBoth(d, CarSurface.Grille, CarSurface.Grille);
         foreach (var d in shape.PanelGaps) PressBoth(d, CarSurface.PanelGap, CarSurface.PanelGap);
         foreach (var d in shape.Chrome) PressBoth(d, CarSurface.Chrome, CarSurface.Chrome);
         foreach (var h in shape.DoorHandles)
@@ -68,7 +71,7 @@ public sealed class CarGeometry
         var s = Shape;
         var z = (Body.Stations[i] + Body.Stations[i + 1]) * 0.5f;
         var j = r < LowerBody.Half - 1 ? r : LowerBody.Ring - r - 1;
-        if (j < LowerBody.Lip) return CarSurface.MatteBlack;
+        if (j < LowerBody.Lip + s.Cladding) return CarSurface.MatteBlack;
         if (j < LowerBody.Shoulder) return CarSurface.Paint;
         var belt = LowerBody.Shoulder + s.BeltIndex;
         if (z < s.WindscreenBase && z > s.RearGlassBase && j >= belt)
@@ -90,6 +93,62 @@ public sealed class CarGeometry
             Part(surface).Grid(p, n, Uv, (i, r) => BodyCell(i, r) == surface, wrapJ: true);
             Projector.AddGrid(p, n, (i, r) => BodyCell(i, r) == surface, wrapJ: true);
         }
+    }
+
+    /// <summary>A strip standing out of the body round the nose or the tail, tapering into the sides.</summary>
+    private void Bumper(BumperStrip b, bool front)
+    {
+        var s = Shape;
+        var st = Body.Stations;
+        var ids = Enumerable.Range(0, st.Length)
+            .Where(i => front ? st[i] >= s.FrontZ - b.Reach : st[i] <= s.RearZ + b.Reach)
+            .ToList();
+        // Run along the left side toward the end of the car, then back along the right side.
+        if (!front) ids.Reverse();
+        var left = new List<(Vector3 P, Vector3 N)>();
+        foreach (var i in ids)
+            if (SideAt(i, b.Height) is { } hit) left.Add(hit);
+        if (left.Count < 3) return;
+        var path = new List<(Vector3 P, Vector3 N)>(left);
+        for (var k = left.Count - 2; k >= 0; k--)
+        {
+            var (p, n) = left[k];
+            path.Add((p with { X = -p.X }, n with { X = -n.X }));
+        }
+        var pts = new Vector3[path.Count, 4];
+        for (var k = 0; k < path.Count; k++)
+        {
+            var (p, n) = path[k];
+            var outward = Vector3.Normalize(n with { Y = 0 });
+            // Full depth away from the ends of the strip, fading in over a few stations.
+            var fromEnd = Math.Min(k, path.Count - 1 - k);
+            var depth = b.Depth * MathF.Min(1, fromEnd / 3f);
+            var half = b.Size * 0.5f;
+            var round = MathF.Min(half * 0.5f, depth);
+            pts[k, 0] = p - Vector3.UnitY * half;
+            pts[k, 1] = p + outward * depth - Vector3.UnitY * (half - round);
+            pts[k, 2] = p + outward * depth + Vector3.UnitY * (half - round);
+            pts[k, 3] = p + Vector3.UnitY * half;
+        }
+        var nrm = LowerBody.GridNormals(pts, closedRing: false);
+        var mid = path.Count / 2;
+        if (Vector3.Dot(nrm[mid, 1], path[mid].N) < 0) Negate(nrm);
+        Part(b.Surface).Grid(pts, nrm, (i, j) => new Vector2(i * 0.05f, j / 3f));
+    }
+
+    /// <summary>The point of the left side at height y on station i, with its normal, if the side reaches that high.</summary>
+    private (Vector3, Vector3)? SideAt(int i, float y)
+    {
+        var p = Body.Points;
+        var n = Body.Normals;
+        for (var j = LowerBody.Lip; j < LowerBody.Shoulder; j++)
+        {
+            float y0 = p[i, j].Y, y1 = p[i, j + 1].Y;
+            if (y < y0 || y > y1 || y1 - y0 < 1e-5f) continue;
+            var t = (y - y0) / (y1 - y0);
+            return (Vector3.Lerp(p[i, j], p[i, j + 1], t), Vector3.Normalize(Vector3.Lerp(n[i, j], n[i, j + 1], t)));
+        }
+        return null;
     }
 
     // ---- cabin ---------------------------------------------------------------------------

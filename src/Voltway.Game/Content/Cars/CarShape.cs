@@ -44,6 +44,13 @@ public sealed class CarShape
     /// <summary>Squareness of the plan corners: 2 is elliptical, higher is boxier.</summary>
     public float PlanExponent { get; init; } = 2.6f;
 
+    /// <summary>Squareness of the tail's plan corners; the nose's when unset.</summary>
+    public float? TailExponent { get; init; }
+
+    /// <summary>How far the top of the nose (and of the tail) leans back from its foot.</summary>
+    public float NoseRake { get; init; }
+    public float TailRake { get; init; }
+
     /// <summary>Radius the top rolls down by at the nose and the tail.</summary>
     public float NoseDrop { get; init; } = 0.1f;
     public float TailDrop { get; init; } = 0.08f;
@@ -116,8 +123,11 @@ public sealed class CarShape
     // ---- details ----
     public LampSpec[] Lamps { get; init; } = [];
 
-    /// <summary>Gloss black patches: grilles, diffusers, cladding.</summary>
+    /// <summary>Gloss black patches: diffusers, cladding, cowl panels.</summary>
     public Decal[] BlackTrim { get; init; } = [];
+
+    /// <summary>Black mesh grilles and air intakes.</summary>
+    public Decal[] Grilles { get; init; } = [];
 
     /// <summary>Thin dark lines where the panels meet.</summary>
     public Decal[] PanelGaps { get; init; } = [];
@@ -129,6 +139,12 @@ public sealed class CarShape
     /// <summary>Front and rear plate centres in front/rear view (x is ignored: plates sit on the centre line).</summary>
     public float FrontPlateHeight { get; init; } = 0.35f;
     public float RearPlateHeight { get; init; } = 0.55f;
+
+    /// <summary>Rows of the side, up from the sill and round the arches, in black cladding.</summary>
+    public int Cladding { get; init; }
+
+    public BumperStrip[] FrontBumpers { get; init; } = [];
+    public BumperStrip[] RearBumpers { get; init; } = [];
 
     public bool RoofRails { get; init; }
     public bool RearSpoiler { get; init; }

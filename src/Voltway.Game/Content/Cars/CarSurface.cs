@@ -6,6 +6,7 @@ public enum CarSurface
     Paint,
     GlossBlack,
     MatteBlack,
+    Grille,
     Chrome,
     PanelGap,
     Interior,

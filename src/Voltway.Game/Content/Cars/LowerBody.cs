@@ -11,11 +11,11 @@ namespace Voltway.Game.Content.Cars;
 /// </summary>
 public sealed class LowerBody
 {
-    public const int StepsUnder = 4;
+    public const int StepsUnder = 3;
     public const int StepsWall = 2;
     public const int StepsCeiling = 2;
-    public const int StepsSide = 14;
-    public const int StepsTop = 12;
+    public const int StepsSide = 12;
+    public const int StepsTop = 10;
 
     /// <summary>Points in a half section.</summary>
     public const int Half = 1 + StepsUnder + StepsWall + StepsCeiling + StepsSide + StepsTop;
@@ -64,11 +64,32 @@ public sealed class LowerBody
     /// <summary>Half-section index of a ring index and whether it lies on the car's right.</summary>
     public static (int Index, bool Right) HalfIndex(int ring) => ring < Half ? (ring, false) : (Ring - ring, true);
 
-    private static Vector3 ToRing(Vector2[] half, int r, float z)
+    private Vector3 ToRing(Vector2[] half, int r, float z)
     {
         var (j, right) = HalfIndex(r);
         var p = half[j];
-        return new Vector3(right ? -p.X : p.X, p.Y, z);
+        return new Vector3(right ? -p.X : p.X, p.Y, z - Rake(z, p.Y, half[0].Y, half[^1].Y));
+    }
+
+    /// <summary>
+    /// How far a point of the section at z and height y leans back (at the nose) or forward (at the
+    /// tail): nothing at the foot of the end, the full rake at its top, fading out along the car.
+    /// </summary>
+    private float Rake(float z, float y, float bottom, float top)
+    {
+        var s = _s;
+        var h = top > bottom ? Math.Clamp((y - bottom) / (top - bottom), 0, 1) : 0;
+        h = h * h * (3 - 2 * h);
+        const float fade = 0.8f;
+        var front = Smooth((z - (s.FrontZ - fade)) / fade);
+        var rear = Smooth((s.RearZ + fade - z) / fade);
+        return (s.NoseRake * front - s.TailRake * rear) * h;
+
+        static float Smooth(float t)
+        {
+            t = Math.Clamp(t, 0, 1);
+            return t * t * (3 - 2 * t);
+        }
     }
 
     private readonly record struct Section(float W, float YBottom, float YBelly, float YTop, float Upper, float Lower);
@@ -88,12 +109,17 @@ public sealed class LowerBody
     {
         var s = _s;
         var q = 0f;
+        var exponent = s.PlanExponent;
         if (z > s.FrontZ - s.NoseRound) q = (z - (s.FrontZ - s.NoseRound)) / s.NoseRound;
-        else if (z < s.RearZ + s.TailRound) q = (s.RearZ + s.TailRound - z) / s.TailRound;
+        else if (z < s.RearZ + s.TailRound)
+        {
+            q = (s.RearZ + s.TailRound - z) / s.TailRound;
+            exponent = s.TailExponent ?? s.PlanExponent;
+        }
         if (q <= 0) return 1;
         // The curve is vertical at the very end; snap so the last section closes the body.
         if (q >= 0.9999f) return 0;
-        return MathF.Pow(1 - MathF.Pow(q, s.PlanExponent), 1 / s.PlanExponent);
+        return MathF.Pow(1 - MathF.Pow(q, exponent), 1 / exponent);
     }
 
     /// <summary>A quarter-circle roll of <paramref name="radius"/> starting at <paramref name="from"/>.</summary>
@@ -229,7 +255,7 @@ public sealed class LowerBody
             prev = c;
             prevArch = arch;
         }
-        const int count = 70;
+        const int count = 56;
         var list = new List<float>();
         var j = 0;
         for (var n = 0; n <= count; n++)

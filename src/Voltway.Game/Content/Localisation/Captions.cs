@@ -10,6 +10,23 @@ public static class Captions
     private static readonly string[][] Rows =
     [
         // English, Deutsch, Français, Español, Italiano
+        ["PERFORMANCE", "LEISTUNGSDATEN", "PERFORMANCES", "RENDIMIENTO", "PRESTAZIONI"],
+        ["POWER", "LEISTUNG", "PUISSANCE", "POTENCIA", "POTENZA"],
+        ["TORQUE", "DREHMOMENT", "COUPLE", "PAR", "COPPIA"],
+        ["TOP SPEED", "HÖCHSTGESCHW.", "VITESSE MAX", "VELOCIDAD MÁX.", "VELOCITÀ MAX"],
+        ["WEIGHT", "GEWICHT", "POIDS", "PESO", "PESO"],
+        ["TUNE", "TUNING", "PERSONNALISER", "PERSONALIZAR", "ELABORA"],
+        ["DRIVE", "FAHREN", "CONDUIRE", "CONDUCIR", "GUIDA"],
+        ["WATCH AD", "WERBUNG ANSEHEN", "VOIR UNE PUB", "VER ANUNCIO", "GUARDA SPOT"],
+        ["CHOOSE YOUR DRIVE", "WÄHLE DEINE FAHRT", "CHOISIS TA BALADE", "ELIGE TU RUTA", "SCEGLI IL TUO GIRO"],
+        ["DAY", "TAG", "JOUR", "DÍA", "GIORNO"],
+        ["NIGHT", "NACHT", "NUIT", "NOCHE", "NOTTE"],
+        ["LOADING", "LÄDT", "CHARGEMENT", "CARGANDO", "CARICAMENTO"],
+        ["TIP: Keep an eye on the battery. When it runs flat, the car stops.",
+            "TIPP: Behalte den Akku im Blick. Ist er leer, bleibt das Auto stehen.",
+            "ASTUCE : surveille la batterie. Quand elle est vide, la voiture s'arrête.",
+            "CONSEJO: vigila la batería. Cuando se agota, el coche se detiene.",
+            "CONSIGLIO: tieni d'occhio la batteria. Quando è scarica, l'auto si ferma."],
         ["SETTINGS", "EINSTELLUNGEN", "PARAMÈTRES", "AJUSTES", "IMPOSTAZIONI"],
         ["GRAPHICS", "GRAFIK", "GRAPHISMES", "GRÁFICOS", "GRAFICA"],
         ["QUALITY", "QUALITÄT", "QUALITÉ", "CALIDAD", "QUALITÀ"],

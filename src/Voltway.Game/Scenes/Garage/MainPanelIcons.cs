@@ -18,7 +18,7 @@ public static class MainPanelIcons
 
     private static readonly Lazy<Sprite> PlayIcon = new(() => Paint("play", p => p
         .Fill(Circle(0.5f, 0.5f, 0.45f), Color.White)
-        .Fill(Rounded(Triangle((0.4f, 0.3f), (0.72f, 0.5f), (0.4f, 0.7f)), 0.03f), Palette.Danger)));
+        .Fill(Rounded(Polygon((0.4f, 0.3f), (0.72f, 0.5f), (0.4f, 0.7f)), 0.03f), Palette.Danger)));
 
     private static readonly Lazy<Sprite> WrenchIcon = new(() => Paint("wrench", p => p.Fill(Union(
         Segment(0.27f, 0.73f, 0.6f, 0.4f, 0.15f),
@@ -30,15 +30,20 @@ public static class MainPanelIcons
 
     private static readonly Lazy<Sprite> MoonIcon = new(() => Paint("moon", p => p
         .Fill(Subtract(Circle(0.48f, 0.52f, 0.36f), Circle(0.66f, 0.38f, 0.3f)), Color.White)
-        .Fill(Star(0.74f, 0.7f, 0.09f, 0.04f, 4), Color.White)));
+        .Fill(Star(0.76f, 0.3f, 0.1f, 0.04f, 4), Color.White)));
 
-    private static readonly Lazy<Sprite> WeightIcon = new(() => Paint("weight", p => p.Fill(Union(
-        Subtract(Circle(0.5f, 0.62f, 0.28f), Box(0.5f, 0.97f, 0.5f, 0.07f)),
-        Subtract(Ring(0.5f, 0.3f, 0.16f, 0.08f), Box(0.5f, 0.5f, 0.3f, 0.1f))), Color.White)));
+    // A scale weight: a trapezoid block under a loop, with "KG" cut out of the block's face.
+    private static readonly Lazy<Sprite> WeightIcon = new(() => Paint("weight", p => p.Fill(Subtract(
+        Union(
+            Rounded(Polygon((0.3f, 0.36f), (0.7f, 0.36f), (0.84f, 0.84f), (0.16f, 0.84f)), 0.04f),
+            Ring(0.5f, 0.24f, 0.1f, 0.07f)),
+        Union(
+            Segment(0.33f, 0.5f, 0.33f, 0.72f, 0.055f), Segment(0.34f, 0.61f, 0.46f, 0.5f, 0.055f), Segment(0.36f, 0.61f, 0.46f, 0.72f, 0.055f),
+            Subtract(Ring(0.63f, 0.61f, 0.1f, 0.055f), Box(0.71f, 0.56f, 0.05f, 0.05f)), Segment(0.63f, 0.62f, 0.71f, 0.62f, 0.05f))), Color.White)));
 
     private static readonly Lazy<Sprite> TorqueIcon = new(() => Paint("torque", p => p.Fill(Union(
-        Subtract(Ring(0.5f, 0.52f, 0.3f, 0.1f), Box(0.78f, 0.3f, 0.16f, 0.2f)),
-        Triangle((0.64f, 0.08f), (0.92f, 0.24f), (0.62f, 0.38f)),
+        Subtract(Ring(0.5f, 0.52f, 0.3f, 0.1f), Box(0.8f, 0.3f, 0.22f, 0.2f)),
+        Polygon((0.56f, 0.05f), (0.82f, 0.22f), (0.56f, 0.39f)),
         Circle(0.5f, 0.52f, 0.09f)), Color.White)));
 
     public static Sprite Next => NextIcon.Value;
@@ -67,20 +72,20 @@ public static class MainPanelIcons
     private static Func<float, float, float> Rounded(Func<float, float, float> shape, float radius) =>
         (x, y) => shape(x, y) - radius;
 
-    /// <summary>A filled triangle (any winding), by the exact distance to its edges.</summary>
-    private static Func<float, float, float> Triangle((float X, float Y) a, (float X, float Y) b, (float X, float Y) c) =>
+    /// <summary>A filled polygon (any winding), by the exact distance to its edges.</summary>
+    private static Func<float, float, float> Polygon(params (float X, float Y)[] points) =>
         (x, y) =>
         {
-            var d = MathF.Min(EdgeDistance(x, y, a, b), MathF.Min(EdgeDistance(x, y, b, c), EdgeDistance(x, y, c, a)));
-            var s1 = Cross(a, b, x, y);
-            var s2 = Cross(b, c, x, y);
-            var s3 = Cross(c, a, x, y);
-            var inside = (s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0);
+            var d = float.MaxValue;
+            var inside = false;
+            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+            {
+                var (a, b) = (points[j], points[i]);
+                d = MathF.Min(d, EdgeDistance(x, y, a, b));
+                if ((a.Y > y) != (b.Y > y) && x < a.X + (y - a.Y) / (b.Y - a.Y) * (b.X - a.X)) inside = !inside;
+            }
             return inside ? -d : d;
         };
-
-    private static float Cross((float X, float Y) a, (float X, float Y) b, float x, float y) =>
-        (b.X - a.X) * (y - a.Y) - (b.Y - a.Y) * (x - a.X);
 
     private static float EdgeDistance(float x, float y, (float X, float Y) a, (float X, float Y) b)
     {

@@ -3,6 +3,7 @@ using Voltway.Engine;
 using Voltway.Engine.Rendering;
 using Voltway.Engine.UI;
 using Voltway.Game.Content;
+using Voltway.Game.Content.Cars;
 using Voltway.Game.Garage;
 using Voltway.Game.Profile;
 using Voltway.Vehicles;
@@ -29,9 +30,10 @@ public static class TuningPanelBuilder
     /// <summary>
     /// Builds the panel under the garage canvas. Call it after the menu shell's component exists and
     /// before the stats panel, so the screen starts after the shell and the chooser after the screen.
+    /// The calliper and window materials default to the ones every car model shares.
     /// </summary>
     public static TuningUI Build(GarageUi g, MoneyHud moneyHud, ItemPrices prices, WheelCatalogue wheels,
-        Material brakeCalliper, Material windows, out TuningPanelParts parts)
+        out TuningPanelParts parts, Material? brakeCalliper = null, Material? windows = null)
     {
         var ui = g.Ui;
         var panel = ui.Fill(g.Canvas, "TuningPanel");
@@ -52,16 +54,16 @@ public static class TuningPanelBuilder
         var tintPage = Page(ui, right.Transform, "WindowTogPanel", WindowIcon, "WINDOW TINT", "Dark glass or clear glass");
 
         // ---- the screen's pages ----
-        var mainPicker = Picker(ui, paintPage, "MainColorPicker", new Vector2(-14, 118), 300);
+        var mainPicker = Picker(ui, paintPage, "MainColorPicker", new Vector2(-14, 100), 290);
         var matte = FinishButton(ui, paintPage, "PaintMatte", "MATTE", MatteIcon, -184);
         var gloss = FinishButton(ui, paintPage, "PaintGloss", "GLOSS", GlossIcon, 0);
         var metallic = FinishButton(ui, paintPage, "PaintMetallic", "METALLIC", MetallicIcon, 184);
         var paintBuy = BuyGroup(ui, paintPage, "BuyButtons", "BuyPaint", prices, TuningUI.PaintRow, "MoneyAmountText", "CoinAmountText", "CoinButButton");
 
-        var rimPicker = Picker(ui, rimPage, "RimColorPicker", new Vector2(-14, 70), 360);
+        var rimPicker = Picker(ui, rimPage, "RimColorPicker", new Vector2(-14, 50), 340);
         var rimBuy = BuyGroup(ui, rimPage, "BuyButtonsRims", "BuyRim", prices, TuningUI.RimRow, "MoneyAmountText_RimColor", "CoinAmountText_RimColor");
 
-        var brakePicker = Picker(ui, brakePage, "BrakeColorPicker", new Vector2(-14, 70), 360);
+        var brakePicker = Picker(ui, brakePage, "BrakeColorPicker", new Vector2(-14, 50), 340);
         var brakeBuy = BuyGroup(ui, brakePage, "BuyButtonsBrake", "BuyBrake", prices, TuningUI.BrakeRow, "MoneyAmountText_BrakeColor", "CoinAmountText_BrakeColor");
 
         var (tintSwitch, knob, fill) = TintRow(ui, tintPage);
@@ -82,8 +84,8 @@ public static class TuningPanelBuilder
             MainColorPicker = mainPicker,
             RimColorPicker = rimPicker,
             BrakeColorPicker = brakePicker,
-            BrakeCalliper = brakeCalliper,
-            Windows = windows,
+            BrakeCalliper = brakeCalliper ?? CarMaterials.BrakeCalliper,
+            Windows = windows ?? CarMaterials.Windows,
             BuyButtons = paintBuy.Group,
             CoinButButton = paintBuy.CoinHolder,
             BuyButtonsWheels = wheelBuy.Group,
@@ -333,7 +335,9 @@ public static class TuningPanelBuilder
         {
             ui.Text(plate.Transform, name + "State", "CALIFORNIA", new Vector2(0, 19), new Vector2(150, 16), 13, UsRed, bold: true);
         }
-        var preview = ui.Text(plate.Transform, previewName, "", new Vector2(european ? 12 : 0, european ? 0 : -6), new Vector2(european ? 136 : 156, 40), 30, PlateInk, bold: true);
+        // A sample until the player types a plate: the previews change only when the text is edited.
+        var sample = TuningUI.FirstPlateText.ToUpperInvariant();
+        var preview = ui.Text(plate.Transform, previewName, sample, new Vector2(european ? 12 : 0, european ? 0 : -6), new Vector2(european ? 136 : 156, 40), 30, PlateInk, bold: true);
         ui.Text(t, name + "Caption", caption, new Vector2(0, -46), new Vector2(176, 34), 24, Palette.TextDim, bold: true);
         return (button, preview);
     }

@@ -33,21 +33,20 @@ public sealed record TuningPanelParts(
     public const int TintTab = 4;
 
     private Action<bool>? _showPanel;
-    private Action<bool>? _windowToggle;
 
     /// <summary>
     /// Binds the menu shell: its five tab handlers, its panel switch and its tint-switch animation.
     /// A tab's own buy-group check runs after the shell's handler, which first shows the wheel and
-    /// tint groups whatever is saved; the tint switch's knob follows the tint on show.
+    /// tint groups whatever is saved; the tint switch's knob follows the tint on show whenever the
+    /// tint page opens or the switch is pressed.
     /// </summary>
     public void BindShell(Action<bool> tuningButton1, Action<bool> tuningButton2, Action<bool> tuningButton3,
         Action<bool> tuningButton4, Action<bool> tuningButton5, Action<bool> backButtonTuningPanel, Action<bool> windowToggle)
     {
         _showPanel = backButtonTuningPanel;
-        _windowToggle = windowToggle;
         Action<bool>[] shell = [tuningButton1, tuningButton2, tuningButton3, tuningButton4, tuningButton5];
         for (var i = 0; i < Tabs.Length; i++) Tabs[i].OnValueChanged.AddListener(shell[i]);
-        
+        Tabs[WheelTab].OnValueChanged.AddListener(on => on ? Rimchange.CheckWheelModel() : Task.CompletedTask);
         Tabs[TintTab].OnValueChanged.AddListener(async on =>
         {
             if (!on) return;
@@ -63,7 +62,10 @@ public sealed record TuningPanelParts(
     {
         if (_showPanel is null) throw new InvalidOperationException("The menu shell is not bound yet.");
         _showPanel(on);
-        // Leaving or opening re-applies the saved tint; the knob must show that, not the last preview.
-        _windowToggle?.Invoke(Tuning.WindowTint);
+        if (!on) return;
+        // The shell re-applies the saved look but leaves the buy groups as the last preview set
+        // them: a paint type tried and not bought would still be offered, and paid for again.
+        // Opening the panel opens its current tab afresh.
+        if (Tabs.FirstOrDefault(t => t.IsOn) is { } tab) tab.OnValueChanged.Invoke(true, Tuning.Runtime.Log, tab.Name);
     }
 }

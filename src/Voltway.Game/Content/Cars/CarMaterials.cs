@@ -1,0 +1,91 @@
+using Voltway.Engine;
+using Voltway.Engine.Rendering;
+
+namespace Voltway.Game.Content.Cars;
+
+/// <summary>
+/// Materials every car model shares. The window glass and the brake callipers are shared on
+/// purpose: the tuning screen tints the one glass and paints the one calliper material of the car in view.
+/// </summary>
+public static class CarMaterials
+{
+    /// <summary>The signal amber the blinkers flash in.</summary>
+    public static readonly Color SignalYellow = new(1f, 235f / 255f, 4f / 255f);
+
+    private static readonly Lazy<Material> _windows = new(() =>
+    {
+        var m = Lit("Windows", new Color(0.05f, 0.065f, 0.08f, 0.3f), 1f, 0f, ShaderKind.Transparent);
+        return m;
+    });
+
+    private static readonly Lazy<Material> _calliper = new(() => Lit("Brake Calliper", Color.Red, 0.75f, 0.1f));
+    private static readonly Lazy<Material> _glossBlack = new(() => Lit("Gloss Black", new Color(0.018f, 0.018f, 0.02f), 0.92f, 0f));
+    private static readonly Lazy<Material> _panelGap = new(() => Lit("Panel Gap", new Color(0.01f, 0.01f, 0.012f), 0.2f, 0f));
+    private static readonly Lazy<Material> _chrome = new(() => Lit("Chrome", new Color(0.86f, 0.87f, 0.9f), 0.96f, 1f));
+    private static readonly Lazy<Material> _interior = new(() => Lit("Interior", new Color(0.075f, 0.075f, 0.08f), 0.35f, 0f));
+    private static readonly Lazy<Material> _trim = new(() => Lit("Interior Trim", new Color(0.16f, 0.16f, 0.17f), 0.55f, 0.3f));
+    private static readonly Lazy<Material> _rubber = new(() => Lit("Tyre Rubber", new Color(0.045f, 0.045f, 0.05f), 0.28f, 0f));
+    private static readonly Lazy<Material> _disc = new(() => Lit("Brake Disc", new Color(0.42f, 0.42f, 0.44f), 0.55f, 1f));
+
+    private static readonly Lazy<Material> _matteBlack = new(() =>
+    {
+        // Grained plastic for the underside, wheel wells and bumper trim.
+        var m = Lit("Black Plastic", new Color(0.05f, 0.05f, 0.055f), 0.3f, 0f);
+        var grain = TextureFactory.Noise(128, 32, new Color(0.75f, 0.75f, 0.75f), Color.White, 3, 11, "Plastic Grain");
+        m.MainTexture = grain;
+        m.SetTexture(ShaderProperty.BumpMap, TextureFactory.NormalMapFromHeight(grain, 1.5f));
+        m.SetTextureScale(ShaderProperty.MainTex, new System.Numerics.Vector2(4, 4));
+        return m;
+    });
+
+    private static readonly Lazy<Material> _grille = new(() =>
+    {
+        // A honeycomb of openings, dark behind bright-edged cells.
+        var m = Lit("Grille", new Color(0.06f, 0.06f, 0.065f), 0.75f, 0.2f);
+        var p = new TexturePainter(128, 128, new Color(0.03f, 0.03f, 0.035f));
+        for (var row = 0; row < 9; row++)
+        for (var col = 0; col < 9; col++)
+        {
+            var x = (col + (row % 2) * 0.5f) / 8f;
+            var y = row / 8f;
+            p.Circle(x, y, 0.05f, new Color(0.55f, 0.56f, 0.6f));
+            p.Circle(x, y, 0.036f, new Color(0.01f, 0.01f, 0.012f));
+        }
+        var tex = p.ToTexture("Grille", WrapMode.Repeat);
+        m.MainTexture = tex;
+        m.SetTexture(ShaderProperty.BumpMap, TextureFactory.NormalMapFromHeight(tex, 2f));
+        m.SetTextureScale(ShaderProperty.MainTex, new System.Numerics.Vector2(10, 3));
+        return m;
+    });
+
+    public static Material Windows => _windows.Value;
+    public static Material Grille => _grille.Value;
+    public static Material BrakeCalliper => _calliper.Value;
+    public static Material GlossBlack => _glossBlack.Value;
+    public static Material MatteBlack => _matteBlack.Value;
+    public static Material PanelGap => _panelGap.Value;
+    public static Material Chrome => _chrome.Value;
+    public static Material Interior => _interior.Value;
+    public static Material Trim => _trim.Value;
+    public static Material Rubber => _rubber.Value;
+    public static Material BrakeDisc => _disc.Value;
+
+    public static Material Lit(string name, Color color, float smoothness, float metallic, ShaderKind shader = ShaderKind.Lit)
+    {
+        var m = new Material(name, shader) { Color = color };
+        m.SetFloat(ShaderProperty.Smoothness, smoothness);
+        m.SetFloat(ShaderProperty.Metallic, metallic);
+        return m;
+    }
+
+    /// <summary>A lamp: glows in <paramref name="emission"/> while "_EMISSION" is on.</summary>
+    public static Material Lamp(string name, Color color, Color emission, bool lit, Texture? main = null, Texture? emissionMap = null)
+    {
+        var m = Lit(name, color, 0.95f, 0.1f);
+        m.SetColor(ShaderProperty.EmissionColor, emission);
+        if (main is not null) m.MainTexture = main;
+        if (emissionMap is not null) m.SetTexture(ShaderProperty.EmissionMap, emissionMap);
+        if (lit) m.EnableKeyword(ShaderProperty.EmissionKeyword);
+        return m;
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Voltway.Engine;
+using Voltway.Engine.Rendering;
+
+namespace Voltway.Game.Content.City;
+
+/// <summary>
+/// Street lamps (merged into the chunks, their lenses in the glowing material), and the meshes of
+/// the props that keep objects of their own: hydrants and boom gates.
+/// </summary>
+internal sealed class FurnitureMesher
+{
+    public const float StreetLampHeight = 8.1f;
+    public const float StreetLampReach = 2.1f;
+    public const float MotorwayLampHeight = 12f;
+    public const float MotorwayLampReach = 3.2f;
+    public const float ParkLampHeight = 3.6f;
+    public const float BoomPivot = 1.0f;
+
+    private static readonly Color Metal = new(0.5f, 0.52f, 0.54f);
+    private static readonly Color DarkMetal = new(0.22f, 0.23f, 0.24f);
+    private static readonly Color ParkPaint = new(0.12f, 0.18f, 0.15f);
+
+    private readonly CityMaterials _m;
+    private readonly ChunkSet _chunks;
+    private readonly Dictionary<LampKind, (MeshBatch Pole, MeshBatch Lens)> _lamps = new();
+
+    public FurnitureMesher(CityMaterials m, ChunkSet chunks)
+    {
+        _m = m;
+        _chunks = chunks;
+        _lamps[LampKind.Street] = StreetLamp();
+        _lamps[LampKind.Motorway] = MotorwayLamp();
+        _lamps[LampKind.Park] = ParkLamp();
+    }
+
+    public static Matrix4x4 Pose(LampPlan lamp) =>
+        Matrix4x4.CreateRotationY(lamp.Heading * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(lamp.Foot);
+
+    public void Build(IEnumerable<LampPlan> lamps)
+    {
+        foreach (var lamp in lamps)
+        {
+            var (pole, lens) = _lamps[lamp.Kind];
+            var xf = Pose(lamp);
+            _chunks.For(_m.Furniture, lamp.Foot, pole.VertexCount).Add(pole, xf, Color.White);
+            _chunks.For(_m.LampGlow, lamp.Foot, lens.VertexCount).Add(lens, xf, Color.White);
+        }
+    }
+
+    /// <summary>Where a lamp's light sources sit, in the lamp's own frame (+z along its arm).</summary>
+    public static Vector3[] LightPoints(LampKind kind) => kind switch
+    {
+        LampKind.Street => [new Vector3(0, StreetLampHeight - 0.15f, StreetLampReach)],
+        LampKind.Motorway => [new Vector3(0, MotorwayLampHeight - 0.2f, MotorwayLampReach), new Vector3(0, MotorwayLampHeight - 0.2f, -MotorwayLampReach)],
+        _ => [new Vector3(0, ParkLampHeight - 0.2f, 0)],
+    };
+
+    // ---- lamps ---------------------------------------------------------------------------
+
+    private static (MeshBatch, MeshBatch) StreetLamp()
+    {
+        var pole = new MeshBatch();
+        var lens = new MeshBatch();
+        Box(pole, new Vector3(-0.18f, 0, -0.18f), new Vector3(0.18f, 0.5f, 0.18f), DarkMetal);
+        Post(pole, 0.5f, StreetLampHeight, 0.1f, 0.07f, Metal);
+        // The arm rises a little towards the road.
+        Beam(pole, new Vector3(0, StreetLampHeight - 0.1f, 0), new Vector3(0, StreetLampHeight + 0.05f, StreetLampReach - 0.2f), 0.05f, Metal);
+        Box(pole, new Vector3(-0.17f, StreetLampHeight - 0.05f, StreetLampReach - 0.4f), new Vector3(0.17f, StreetLampHeight + 0.12f, StreetLampReach + 0.35f), Metal);
+        Lens(lens, new Vector3(-0.13f, StreetLampHeight - 0.07f, StreetLampReach - 0.3f), new Vector3(0.13f, StreetLampHeight - 0.05f, StreetLampReach + 0.3f));
+        return (pole, lens);
+    }
+
+    private static (MeshBatch, MeshBatch) MotorwayLamp()
+    {
+        var pole = new MeshBatch();
+        var lens = new MeshBatch();
+        Post(pole, 0.85f, MotorwayLampHeight, 0.14f, 0.09f, Metal);
+        foreach (var s in new[] { 1f, -1f })
+        {
+            Beam(pole, new Vector3(0, MotorwayLampHeight - 0.1f, 0), new Vector3(0, MotorwayLampHeight + 0.15f, s * (MotorwayLampReach - 0.3f)), 0.06f, Metal);
+            var z0 = s > 0 ? MotorwayLampReach - 0.5f : -MotorwayLampReach - 0.4f;
+            var z1 = s > 0 ? MotorwayLampReach + 0.4f : -MotorwayLampReach + 0.5f;
+            Box(pole, new Vector3(-0.2f, MotorwayLampHeight - 0.05f, z0), new Vector3(0.2f, MotorwayLampHeight + 0.15f, z1), Metal);
+            Lens(lens, new Vector3(-0.15f, MotorwayLampHeight - 0.07f, z0 + 0.1f), new Vector3(0.15f, MotorwayLampHeight - 0.05f, z1 - 0.1f));
+        }
+        return (pole, lens);
+    }
+
+    private static (MeshBatch, MeshBatch) ParkLamp()
+    {
+        var pole = new MeshBatch();
+        var lens = new MeshBatch();
+        Post(pole, 0, ParkLampHeight - 0.5f, 0.07f, 0.05f, ParkPaint);
+        Box(pole, new Vector3(-0.22f, ParkLampHeight - 0.08f, -0.22f), new Vector3(0.22f, ParkLampHeight + 0.02f, 0.22f), ParkPaint);
+        Box(lens, new Vector3(-0.16f, ParkLampHeight - 0.5f, -0.16f), new Vector3(0.16f, ParkLampHeight - 0.08f, 0.16f), Color.White);
+        return (pole, lens);
+    }
+
+    private static void Lens(MeshBatch b, Vector3 min, Vector3 max) =>
+        b.Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z), -Vector3.UnitY,
+            new(0, 0), new(1, 0), new(1, 1), new(0, 1), Color.White);
+
+    // ---- props ---------------------------------------------------------------------------
+
+    /// <summary>A fire hydrant standing on the origin: barrel, bonnet and two hose outlets.</summary>
+    public static Mesh Hydrant()
+    {
+        var b = new MeshBatch();
+        var red = new Color(0.78f, 0.12f, 0.08f);
+        var cap = new Color(0.85f, 0.82f, 0.75f);
+        Cylinder(b, Vector3.Zero, 0.24f, 0.06f, 8, DarkMetal, Vector3.UnitY);
+        Cylinder(b, new Vector3(0, 0.06f, 0), 0.15f, 0.5f, 8, red, Vector3.UnitY);
+        Cylinder(b, new Vector3(0, 0.56f, 0), 0.18f, 0.05f, 8, red, Vector3.UnitY);
+        Cylinder(b, new Vector3(0, 0.61f, 0), 0.12f, 0.12f, 8, cap, Vector3.UnitY);
+        Cylinder(b, new Vector3(0, 0.73f, 0), 0.04f, 0.05f, 5, cap, Vector3.UnitY);
+        Cylinder(b, new Vector3(0.12f, 0.38f, 0), 0.06f, 0.12f, 6, cap, Vector3.UnitX);
+        Cylinder(b, new Vector3(-0.12f, 0.38f, 0), 0.06f, 0.12f, 6, cap, -Vector3.UnitX);
+        Cylinder(b, new Vector3(0, 0.34f, 0.12f), 0.075f, 0.12f, 6, cap, Vector3.UnitZ);
+        return b.ToMesh("Hydrant");
+    }
+
+    /// <summary>A boom gate's post and motor housing, standing on the origin.</summary>
+    public static Mesh BarrierPost()
+    {
+        var b = new MeshBatch();
+        var yellow = new Color(0.9f, 0.72f, 0.1f);
+        Box(b, new Vector3(-0.28f, 0, -0.28f), new Vector3(0.28f, 0.08f, 0.28f), DarkMetal);
+        Box(b, new Vector3(-0.14f, 0.08f, -0.14f), new Vector3(0.14f, BoomPivot - 0.15f, 0.14f), yellow);
+        Box(b, new Vector3(-0.22f, BoomPivot - 0.15f, -0.22f), new Vector3(0.22f, BoomPivot + 0.2f, 0.22f), yellow);
+        return b.ToMesh("Barrier Post");
+    }
+
+    /// <summary>The boom, red and white, running up local +y from its pivot (turned down across the way to close).</summary>
+    public static Mesh Boom(float length)
+    {
+        var b = new MeshBatch();
+        var stripes = Math.Max(2, (int)MathF.Round(length / 0.6f));
+        var step = length / stripes;
+        for (var k = 0; k < stripes; k++)
+        {
+            var c = k % 2 == 0 ? new Color(0.85f, 0.1f, 0.08f) : new Color(0.95f, 0.95f, 0.95f);
+            Box(b, new Vector3(-0.06f, 0.15f + k * step, -0.05f), new Vector3(0.06f, 0.15f + (k + 1) * step, 0.05f), c);
+        }
+        return b.ToMesh("Boom");
+    }
+
+    // ---- helpers -------------------------------------------------------------------------
+
+    private static void Box(MeshBatch b, Vector3 min, Vector3 max, Color c)
+    {
+        b.Block(min, max, 1, c);
+        // Undersides of the heads show from the street.
+        b.Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z), -Vector3.UnitY,
+            default, default, default, default, c);
+    }
+
+    /// <summary>A tapered upright post of six sides.</summary>
+    private static void Post(MeshBatch b, float y0, float y1, float r0, float r1, Color c)
+    {
+        const int sides = 6;
+        for (var k = 0; k < sides; k++)
+        {
+            var a0 = k / (float)sides * MathF.Tau;
+            var a1 = (k + 1) / (float)sides * MathF.Tau;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            b.Quad(d0 * r0 + Vector3.UnitY * y0, d1 * r0 + Vector3.UnitY * y0, d1 * r1 + Vector3.UnitY * y1, d0 * r1 + Vector3.UnitY * y1,
+                Vector3.Normalize(d0 + d1), default, default, default, default, c);
+        }
+    }
+
+    /// <summary>A square beam from a to e.</summary>
+    private static void Beam(MeshBatch b, Vector3 a, Vector3 e, float r, Color c)
+    {
+        var along = Vector3.Normalize(e - a);
+        var side = Vector3.Normalize(Vector3.Cross(along, Vector3.UnitY));
+        if (float.IsNaN(side.X)) side = Vector3.UnitX;
+        var up = Vector3.Cross(side, along);
+        Vector3[] dirs = [side, up, -side, -up];
+        for (var k = 0; k < 4; k++)
+        {
+            var d0 = dirs[k] * r + dirs[(k + 1) % 4] * r;
+            var d1 = dirs[(k + 1) % 4] * r + dirs[(k + 2) % 4] * r;
+            var n = dirs[(k + 1) % 4];
+            b.Quad(a + d0, e + d0, e + d1, a + d1, n, default, default, default, default, c);
+        }
+    }
+
+    /// <summary>A capped cylinder from <paramref name="start"/> along <paramref name="axis"/>.</summary>
+    private static void Cylinder(MeshBatch b, Vector3 start, float r, float length, int sides, Color c, Vector3 axis)
+    {
+        var helper = MathF.Abs(axis.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY;
+        var u = Vector3.Normalize(Vector3.Cross(axis, helper));
+        var w = Vector3.Cross(axis, u);
+        var end = start + axis * length;
+        var capA = b.Vertex(start, -axis, default, c);
+        var capB = b.Vertex(end, axis, default, c);
+        for (var k = 0; k < sides; k++)
+        {
+            var a0 = k / (float)sides * MathF.Tau;
+            var a1 = (k + 1) / (float)sides * MathF.Tau;
+            var d0 = u * MathF.Cos(a0) + w * MathF.Sin(a0);
+            var d1 = u * MathF.Cos(a1) + w * MathF.Sin(a1);
+            b.Quad(start + d0 * r, start + d1 * r, end + d1 * r, end + d0 * r, Vector3.Normalize(d0 + d1), default, default, default, default, c);
+            var i0 = b.Vertex(end + d0 * r, axis, default, c);
+            var i1 = b.Vertex(end + d1 * r, axis, default, c);
+            b.Triangle(capB, i0, i1);
+            var j0 = b.Vertex(start + d0 * r, -axis, default, c);
+            var j1 = b.Vertex(start + d1 * r, -axis, default, c);
+            b.Triangle(capA, j1, j0);
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Voltway.Engine;
+
+namespace Voltway.Game.Content.City;
+
+/// <summary>
+/// Low-poly plants: a few variants of each kind built once and copied into the chunk meshes, each
+/// copy turned, scaled and tinted. Palms and broadleaf trees share the tree atlas; bushes have their
+/// own two materials.
+/// </summary>
+internal sealed class PlantMesher
+{
+    private const int Variants = 4;
+    private readonly CityMaterials _m;
+    private readonly ChunkSet _chunks;
+    private readonly MeshBatch[] _trees = new MeshBatch[Variants];
+    private readonly MeshBatch[] _palms = new MeshBatch[Variants];
+    private readonly MeshBatch[] _bushes = new MeshBatch[Variants];
+
+    private static readonly Color[] Canopy = [new(1f, 1f, 1f), new(0.82f, 0.95f, 0.75f), new(1.1f, 1.05f, 0.8f), new(0.75f, 0.85f, 0.8f)];
+
+    public PlantMesher(CityMaterials m, ChunkSet chunks)
+    {
+        _m = m;
+        _chunks = chunks;
+        for (var v = 0; v < Variants; v++)
+        {
+            var rng = new Random(500 + v);
+            _trees[v] = Tree(rng);
+            _palms[v] = Palm(rng);
+            _bushes[v] = Blob(rng, new Vector3(0.85f, 0.75f, 0.85f), 0.5f, Color.White);
+        }
+    }
+
+    public void Build(IEnumerable<PlantPlan> plants)
+    {
+        foreach (var p in plants)
+        {
+            var xf = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationY(p.Turn * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(p.Position);
+            var tint = Canopy[p.Variant % Canopy.Length];
+            switch (p.Kind)
+            {
+                case PlantKind.Tree:
+                    _chunks.For(_m.tree, p.Position, 200).Add(_trees[p.Variant % Variants], xf, tint);
+                    break;
+                case PlantKind.Palm:
+                    _chunks.For(_m.tree, p.Position, 200).Add(_palms[p.Variant % Variants], xf, Color.White);
+                    break;
+                case PlantKind.Bush:
+                    _chunks.For(_m.bushes, p.Position, 100).Add(_bushes[p.Variant % Variants], xf, tint);
+                    break;
+                default:
+                    var tall = Matrix4x4.CreateScale(1, 1.2f, 1) * xf;
+                    _chunks.For(_m.buches2, p.Position, 100).Add(_bushes[(p.Variant + 1) % Variants], tall, Color.White);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Height of a plant's trunk collider.</summary>
+    public static float TrunkHeight(PlantKind kind) => kind == PlantKind.Palm ? 6 : 3;
+
+    // ---- prototypes ------------------------------------------------------------------------
+
+    private static float Range(Random rng, float a, float b) => a + (float)rng.NextDouble() * (b - a);
+
+    private static MeshBatch Tree(Random rng)
+    {
+        var b = new MeshBatch();
+        var height = Range(rng, 2.4f, 3f);
+        Trunk(b, Vector3.Zero, new Vector3(Range(rng, -0.2f, 0.2f), height, Range(rng, -0.2f, 0.2f)), 0.2f, 0.12f, 5, PlantTextures.Bark, new Color(1, 1, 1));
+        var crown = new Vector3(0, height + 1.6f, 0);
+        AddBlob(b, rng, crown, new Vector3(2.3f, 1.9f, 2.3f), 0.22f, Color.White);
+        AddBlob(b, rng, crown + new Vector3(Range(rng, 0.6f, 1.3f), Range(rng, -0.8f, -0.3f), Range(rng, -0.6f, 0.6f)), new Vector3(1.5f, 1.3f, 1.5f), 0.25f, new Color(0.9f, 0.95f, 0.85f));
+        if (rng.NextDouble() < 0.6)
+            AddBlob(b, rng, crown + new Vector3(Range(rng, -1.3f, -0.5f), Range(rng, -0.5f, 0.4f), Range(rng, -1f, 1f)), new Vector3(1.4f, 1.2f, 1.4f), 0.25f, new Color(1.05f, 1.05f, 0.95f));
+        return b;
+    }
+
+    private static MeshBatch Palm(Random rng)
+    {
+        var b = new MeshBatch();
+        var height = Range(rng, 9f, 13f);
+        var lean = new Vector3(Range(rng, -0.6f, 0.6f), 0, Range(rng, -0.6f, 0.6f));
+        // A trunk in three pieces, bending a little as it rises.
+        Vector3 At(float f) => new Vector3(0, height * f, 0) + lean * (f * f);
+        for (var k = 0; k < 3; k++)
+            Trunk(b, At(k / 3f), At((k + 1) / 3f), MathUtil.Lerp(0.24f, 0.16f, k / 3f), MathUtil.Lerp(0.24f, 0.16f, (k + 1) / 3f), 5, PlantTextures.PalmBark, Color.White);
+        var top = At(1);
+        AddBlob(b, rng, top + new Vector3(0, 0.25f, 0), new Vector3(0.45f, 0.5f, 0.45f), 0.1f, new Color(0.7f, 0.65f, 0.45f), PlantTextures.PalmBark);
+        var fronds = 7;
+        for (var k = 0; k < fronds; k++)
+        {
+            var yaw = (k + Range(rng, -0.2f, 0.2f)) / fronds * MathF.Tau;
+            var dir = new Vector3(MathF.Cos(yaw), 0, MathF.Sin(yaw));
+            var side = Vector3.Cross(Vector3.UnitY, dir);
+            var reach = Range(rng, 3f, 3.8f);
+            var lift = Range(rng, 0.3f, 0.9f);
+            var droop = Range(rng, 1.2f, 2.2f);
+            Frond(b, top + new Vector3(0, 0.3f, 0), dir, side, reach, lift, droop);
+        }
+        return b;
+    }
+
+    /// <summary>A frond: out and up from the crown, then drooping to a point; both faces drawn.</summary>
+    private static void Frond(MeshBatch b, Vector3 root, Vector3 dir, Vector3 side, float reach, float lift, float droop)
+    {
+        var mid = root + dir * (reach * 0.5f) + Vector3.UnitY * lift;
+        var tip = root + dir * reach - Vector3.UnitY * (droop - lift);
+        const float w0 = 0.12f, w1 = 0.55f;
+        var (v0, v1) = PlantTextures.Frond;
+        var vm = (v0 + v1) * 0.5f;
+        var pts = new[] { root - side * w0, root + side * w0, mid + side * w1, mid - side * w1, tip };
+        var uvs = new[] { new Vector2(0.02f, v0), new Vector2(0.02f, v1), new Vector2(0.5f, v1), new Vector2(0.5f, v0), new Vector2(0.98f, vm) };
+        var up = Vector3.Normalize(Vector3.Cross(mid - root, side) * -1);
+        if (up.Y < 0) up = -up;
+        var green = new Color(0.95f, 1f, 0.9f);
+        foreach (var n in new[] { up, -up })
+        {
+            var i = new int[5];
+            for (var k = 0; k < 5; k++) i[k] = b.Vertex(pts[k], n, uvs[k], n.Y > 0 ? green : green * new Color(0.8f, 0.8f, 0.8f));
+            b.Triangle(i[0], i[1], i[2]);
+            b.Triangle(i[0], i[2], i[3]);
+            b.Triangle(i[3], i[2], i[4]);
+        }
+    }
+
+    private static void Trunk(MeshBatch b, Vector3 a, Vector3 e, float ra, float re, int sides, (float From, float To) rows, Color c)
+    {
+        for (var k = 0; k < sides; k++)
+        {
+            var a0 = k / (float)sides * MathF.Tau;
+            var a1 = (k + 1) / (float)sides * MathF.Tau;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var n = Vector3.Normalize(d0 + d1);
+            var u0 = k / (float)sides;
+            var u1 = (k + 1) / (float)sides;
+            b.Quad(a + d0 * ra, a + d1 * ra, e + d1 * re, e + d0 * re, n,
+                new(u0, rows.To), new(u1, rows.To), new(u1, rows.From), new(u0, rows.From), c);
+        }
+    }
+
+    private static MeshBatch Blob(Random rng, Vector3 size, float jitter, Color c)
+    {
+        var b = new MeshBatch();
+        AddBlob(b, rng, new Vector3(0, size.Y * 0.8f, 0), size, jitter, c);
+        return b;
+    }
+
+    private static readonly Vector3[] IcoVertices = MakeIco();
+    private static readonly int[] IcoFaces =
+    [
+        0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
+        3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
+    ];
+
+    private static Vector3[] MakeIco()
+    {
+        var t = (1 + MathF.Sqrt(5)) / 2;
+        Vector3[] v =
+        [
+            new(-1, t, 0), new(1, t, 0), new(-1, -t, 0), new(1, -t, 0), new(0, -1, t), new(0, 1, t),
+            new(0, -1, -t), new(0, 1, -t), new(t, 0, -1), new(t, 0, 1), new(-t, 0, -1), new(-t, 0, 1),
+        ];
+        return v.Select(Vector3.Normalize).ToArray();
+    }
+
+    /// <summary>A lumpy icosahedron: shared, softly rounded normals so the leaves read as a mass, not facets.</summary>
+    private static void AddBlob(MeshBatch b, Random rng, Vector3 centre, Vector3 size, float jitter, Color c, (float From, float To)? rows = null)
+    {
+        var (v0, v1) = rows ?? PlantTextures.Foliage;
+        var idx = new int[IcoVertices.Length];
+        for (var i = 0; i < IcoVertices.Length; i++)
+        {
+            var d = IcoVertices[i];
+            var r = 1 + Range(rng, -jitter, jitter);
+            var p = centre + d * size * r;
+            // The underside is flattened and darker, as the shade under a canopy.
+            if (d.Y < -0.3f) p.Y = centre.Y - size.Y * 0.55f;
+            var shade = d.Y < -0.3f ? 0.7f : 1f;
+            var uv = new Vector2(0.5f + d.X * 0.45f, MathUtil.Lerp(v0, v1, 0.5f + d.Z * 0.45f));
+            idx[i] = b.Vertex(p, Vector3.Normalize(d + new Vector3(0, 0.3f, 0)), uv, c * new Color(shade, shade, shade));
+        }
+        for (var f = 0; f < IcoFaces.Length; f += 3) b.Triangle(idx[IcoFaces[f]], idx[IcoFaces[f + 1]], idx[IcoFaces[f + 2]]);
+    }
+}

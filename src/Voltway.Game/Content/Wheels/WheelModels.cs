@@ -1,0 +1,57 @@
+using Voltway.Engine;
+using Voltway.Engine.Rendering;
+using Voltway.Game.Content.Cars;
+using Voltway.Vehicles;
+
+namespace Voltway.Game.Content.Wheels;
+
+/// <summary>The wheel models of the catalogue, each with its own rim colour material.</summary>
+public static class WheelModels
+{
+    private sealed record Entry(RimDesign Design, string Name, Color Color, float Smoothness);
+
+    private static readonly Entry[] Entries =
+    [
+        new(RimDesign.FiveSpoke, "Sport Five", new Color(0.78f, 0.79f, 0.82f), 0.8f),
+        new(RimDesign.MultiSpoke, "Multi Spoke", new Color(0.32f, 0.33f, 0.35f), 0.75f),
+        new(RimDesign.Mesh, "Cross Lace", new Color(0.72f, 0.56f, 0.28f), 0.8f),
+        new(RimDesign.Turbine, "Aero Turbine", new Color(0.9f, 0.9f, 0.92f), 0.7f),
+        new(RimDesign.DeepDish, "Deep Dish", new Color(0.06f, 0.06f, 0.065f), 0.7f),
+        new(RimDesign.SplitSpoke, "Split Spoke", new Color(0.86f, 0.87f, 0.9f), 0.9f),
+    ];
+
+    public static int Count => Entries.Length;
+
+    /// <summary>A new catalogue row for wheel model <paramref name="index"/>; its meshes are built on first use.</summary>
+    public static WheelCatalogueRow CreateRow(int index)
+    {
+        var e = Entries[index];
+        var rim = CarMaterials.Lit($"{e.Name} Rim", e.Color, e.Smoothness, 1f);
+        var meshes = new Lazy<WheelMeshes>(() => new WheelMeshes(e.Design));
+        var template = new Prefab(e.Name, rt => Build(rt, e.Name, meshes.Value, rim));
+        return new WheelCatalogueRow(new WheelModel(e.Name, template, WheelDimensions.TyreRadius)) { WheelColor = rim };
+    }
+
+    public static RimDesign DesignOf(int index) => Entries[index].Design;
+
+    private static Material Tyre()
+    {
+        var rubber = CarMaterials.Rubber;
+        if (rubber.GetTexture(ShaderProperty.BumpMap) is null) rubber.SetTexture(ShaderProperty.BumpMap, WheelMeshes.TreadNormal);
+        return rubber;
+    }
+
+    private static GameObject Build(GameRuntime rt, string name, WheelMeshes meshes, Material rim)
+    {
+        var root = rt.CreateObject(name);
+        Part(rt, root, "Tyre", WheelMeshes.Tyre, Tyre());
+        Part(rt, root, "Rim", meshes.Rim, rim);
+        Part(rt, root, "Disc", WheelMeshes.Disc, CarMaterials.BrakeDisc);
+        if (meshes.Chrome is { } chrome) Part(rt, root, "Chrome", chrome, CarMaterials.Chrome);
+        if (meshes.Dark is { } dark) Part(rt, root, "Cap", dark, CarMaterials.GlossBlack);
+        return root;
+    }
+
+    private static void Part(GameRuntime rt, GameObject root, string name, Mesh mesh, Material material) =>
+        rt.CreateObject(name, root).AddComponent(new MeshRenderer { Mesh = mesh }).Materials.Add(material);
+}

@@ -1,0 +1,58 @@
+using Voltway.Engine.Rendering;
+
+namespace Voltway.Engine.Tests.Rendering;
+
+public sealed class TextureTests
+{
+    [Fact]
+    public void A_height_ramp_tilts_the_normals_away_from_the_rise()
+    {
+        var height = new Texture(8, 8);
+        for (var y = 0; y < 8; y++)
+        for (var x = 0; x < 8; x++)
+            height.SetPixel(x, y, new Color(x / 16f, x / 16f, x / 16f));
+
+        var normals = TextureFactory.NormalMapFromHeight(height, 4);
+        var middle = normals.GetPixel(4, 4);
+        var flat = TextureFactory.NormalMapFromHeight(TextureFactory.Solid(Color.White, 8)).GetPixel(3, 3);
+
+        Assert.True(middle.R < 0.45f, $"Rising to +U should tilt the normal to -U, got red {middle.R}.");
+        Assert.Equal(0.5f, middle.G, 1);
+        Assert.Equal(new Color(0.5f, 0.5f, 1f), flat with { R = MathF.Round(flat.R, 1), G = MathF.Round(flat.G, 1), B = MathF.Round(flat.B, 1) });
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.77f)]
+    public void Noise_tiles_without_a_seam(float v)
+    {
+        Assert.Equal(TextureFactory.Fbm(0, v, 4, 4, 9), TextureFactory.Fbm(1, v, 4, 4, 9), 4);
+        Assert.Equal(TextureFactory.Fbm(v, 0, 4, 4, 9), TextureFactory.Fbm(v, 1, 4, 4, 9), 4);
+    }
+
+    [Fact]
+    public void Pixels_round_trip_and_changes_bump_the_version()
+    {
+        var t = new Texture(4, 2);
+        var v = t.Version;
+        t.SetPixel(3, 1, new Color(1, 0.5f, 0, 1));
+        t.Apply();
+
+        Assert.Equal(new Color(1, 128 / 255f, 0, 1), t.GetPixel(3, 1));
+        Assert.True(t.Version > v);
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.GetPixel(4, 0));
+        Assert.Throws<ArgumentException>(() => new Texture(2, 2, new byte[3]));
+    }
+
+    [Fact]
+    public void A_render_texture_bumps_its_version_only_when_its_size_changes()
+    {
+        var rt = new RenderTexture(256, 128);
+        var v = rt.Version;
+        rt.Resize(256, 128);
+        Assert.Equal(v, rt.Version);
+        rt.Resize(512, 256);
+        Assert.True(rt.Version > v);
+        Assert.Equal(512, rt.Width);
+    }
+}
