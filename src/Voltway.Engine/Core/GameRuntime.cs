@@ -342,6 +342,7 @@ public sealed class GameRuntime
             Time.InFixedStep = true;
             try
             {
+                foreach (var s in _systems) s.BeforeFixedStep();
                 foreach (var c in Iterate(_fixedUpdates)) Guard(c.OnFixedUpdate, c, nameof(Component.OnFixedUpdate));
                 foreach (var s in _systems) s.FixedStep(Time.FixedDeltaTime);
                 Time.AdvanceFixed();
@@ -352,6 +353,8 @@ public sealed class GameRuntime
             }
         }
         if (steps == 8) _fixedAccumulator = 0;
+        Time.FixedAlpha = MathUtil.Clamp01((float)(_fixedAccumulator / Time.FixedDeltaTime));
+        foreach (var s in _systems) s.AfterFixedSteps();
     }
 
     /// <summary>Components of a hook list that are due: started, alive, active and enabled.</summary>

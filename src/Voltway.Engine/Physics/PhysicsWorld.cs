@@ -94,6 +94,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         if (!_bodies.Remove(rb)) return;
         _dirtyBodies.Remove(rb);
+        // A body switched off stays where it was simulated, not where it was last shown.
+        RestorePhysicsPose(rb);
+        rb.HasPoses = false;
         foreach (var c in rb.Attached)
         {
             c.Owner = null;
@@ -298,8 +301,10 @@ public sealed class PhysicsWorld : IRuntimeSystem
         }
 
         rb.ComLocal = com;
-        body.Position = (t.Position + Vector3.Transform(com, t.Rotation)).ToJ();
-        body.Orientation = t.Rotation.ToJ();
+        // Rebuilt during a frame's updates, a shown body keeps its physics pose, not the shown one.
+        var (position, rotation) = IsShowing(rb) ? (rb.CurrentPosition, rb.CurrentRotation) : (t.Position, t.Rotation);
+        body.Position = (position + Vector3.Transform(com, rotation)).ToJ();
+        body.Orientation = rotation.ToJ();
         rb.SyncedVersion = t.Version;
     }
 
@@ -345,6 +350,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
             body.Position = (t.Position + Vector3.Transform(rb.ComLocal, t.Rotation)).ToJ();
             body.Orientation = t.Rotation.ToJ();
             rb.SyncedVersion = t.Version;
+            // A teleport starts the shown motion afresh: no blend from where the body was.
+            rb.ShownVersion = null;
+            rb.HasPoses = false;
         }
     }
 
@@ -393,14 +401,82 @@ public sealed class PhysicsWorld : IRuntimeSystem
             if (rb.Body is { } body && rb.BeginStep(body, dt)) _pushed.Add(rb);
         _substep = dt / Substeps;
 
+        SeedPoses();
         _nextTouching.Clear();
         _world.Step(dt, false);
         WriteBack();
+        RecordPoses();
         UpdateCollisions();
         UpdateTriggers();
     }
 
     void IRuntimeSystem.EndFrame() => FlushExits();
+
+    // ---- interpolation ----------------------------------------------------------------------
+    // Between steps an interpolated body's transform holds a pose blended from its last two
+    // physics poses. The shown pose is recorded as synced, so the pose sync never takes it for a
+    // teleport; before the next step the physics pose goes back, unless code has moved the
+    // transform meanwhile, which is a teleport as ever.
+
+    void IRuntimeSystem.BeforeFixedStep()
+    {
+        foreach (var rb in _bodies) RestorePhysicsPose(rb);
+    }
+
+    void IRuntimeSystem.AfterFixedSteps()
+    {
+        var alpha = _runtime.Time.FixedAlpha;
+        foreach (var rb in _bodies)
+        {
+            if (!rb.Interpolate || !rb.HasPoses || rb.Body is null) continue;
+            var t = rb.Transform;
+            // Moved by code since the last step or the last shown pose: a teleport waiting for the step.
+            if (t.Version != rb.SyncedVersion) continue;
+            var position = Vector3.Lerp(rb.PreviousPosition, rb.CurrentPosition, alpha);
+            var rotation = Quaternion.Slerp(rb.PreviousRotation, rb.CurrentRotation, alpha);
+            t.SetPositionAndRotation(position, rotation);
+            rb.SyncedVersion = t.Version;
+            rb.ShownVersion = t.Version;
+        }
+    }
+
+    private static bool IsShowing(Rigidbody rb) => rb.ShownVersion is { } v && v == rb.Transform.Version;
+
+    private static void RestorePhysicsPose(Rigidbody rb)
+    {
+        if (rb.ShownVersion is null) return;
+        if (IsShowing(rb))
+        {
+            rb.Transform.SetPositionAndRotation(rb.CurrentPosition, rb.CurrentRotation);
+            rb.SyncedVersion = rb.Transform.Version;
+        }
+        rb.ShownVersion = null;
+    }
+
+    /// <summary>A body new to interpolation (or just teleported) starts its history where the step starts.</summary>
+    private void SeedPoses()
+    {
+        foreach (var rb in _bodies)
+        {
+            if (!rb.Interpolate || rb.HasPoses) continue;
+            rb.CurrentPosition = rb.Transform.Position;
+            rb.CurrentRotation = rb.Transform.Rotation;
+            rb.HasPoses = true;
+        }
+    }
+
+    /// <summary>Keeps the last two physics poses of every interpolated body.</summary>
+    private void RecordPoses()
+    {
+        foreach (var rb in _bodies)
+        {
+            if (!rb.Interpolate || !rb.HasPoses) continue;
+            rb.PreviousPosition = rb.CurrentPosition;
+            rb.PreviousRotation = rb.CurrentRotation;
+            rb.CurrentPosition = rb.Transform.Position;
+            rb.CurrentRotation = rb.Transform.Rotation;
+        }
+    }
 
     void IRuntimeSystem.SceneUnloaded(Scene scene)
     {
@@ -581,6 +657,8 @@ public sealed class PhysicsWorld : IRuntimeSystem
         SyncBodyPoses();
         if (a.Body is not { } ba || b.Body is not { } bb)
             throw new InvalidOperationException("Both bodies must be enabled before they are joined.");
+        // Joined bodies are shown alike, or the joint would gap by a step's motion between them.
+        if (a.Interpolate != b.Interpolate) a.Interpolate = b.Interpolate = true;
         var socket = _world.CreateConstraint<BallSocket>(ba, bb);
         socket.Initialize(worldAnchor.ToJ());
         var joint = new BallJoint(this, a, b, socket);

@@ -9,7 +9,8 @@ namespace Voltway.Engine.Physics;
 /// <summary>
 /// Makes its object a simulated body. The colliders on the object and its children form the
 /// body's shape. After every physics step the object's transform follows the body; moving the
-/// transform from code teleports the body.
+/// transform from code teleports the body. An <see cref="Interpolate"/>d body is shown between
+/// physics steps at a pose blended from its last two.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -50,6 +51,13 @@ public sealed class Rigidbody : Component
             if (Body is { } b) PhysicsWorld.ApplyMotionType(this, b);
         }
     }
+
+    /// <summary>
+    /// Shows the body between its last two physics poses, <see cref="Timing.GameTime.FixedAlpha"/>
+    /// of the way, so it moves smoothly when frames and physics steps do not line up. Code running
+    /// in a frame's updates sees that shown pose on the transform; fixed updates see the physics pose.
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     /// <summary>Velocity lost per second (0: none).</summary>
     public float LinearDamping { get; set; }
@@ -117,6 +125,15 @@ public sealed class Rigidbody : Component
     {
         if (IsActiveAndEnabled) PhysicsWorld.Of(Runtime).MarkDirty(this);
     }
+
+    // The last two physics poses of an interpolated body, and the transform's version while it
+    // holds the shown pose (null while it holds the physics pose).
+    internal Vector3 PreviousPosition { get; set; }
+    internal Quaternion PreviousRotation { get; set; }
+    internal Vector3 CurrentPosition { get; set; }
+    internal Quaternion CurrentRotation { get; set; }
+    internal bool HasPoses { get; set; }
+    internal int? ShownVersion { get; set; }
 
     internal Vector3 PendingVelocity => _velocity;
     internal Vector3 PendingAngularVelocity => _angularVelocity;

@@ -35,6 +35,13 @@ public sealed class GameTime
     public long FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// How far this frame is into the next physics step, 0..1: the share of a step of game time
+    /// left over after the frame's steps. Interpolated bodies are drawn this far between their
+    /// last two physics poses.
+    /// </summary>
+    public float FixedAlpha { get; internal set; }
+
     private float FrameDelta { get; set; }
 
     internal void BeginFrame(float unscaledDelta)

@@ -71,6 +71,9 @@ public sealed class CanvasManage : Component
         TuningPanel?.SetActive(ison);
         MainPanel?.SetActive(!ison);
         if (tuningUi is null) return;
+        // A car bought (or won) since the garage started has no saved look yet, so every page
+        // would stop at its first load: give it its first-run look before the panel opens.
+        if (ison) Run(tuningUi.CheckCarProps());
         Run(tuningUi.UpdateCar());
         Run(tuningUi.ChangeColorPickerColor());
     }

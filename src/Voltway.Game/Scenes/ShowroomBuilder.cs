@@ -59,7 +59,7 @@ public static class ShowroomBuilder
 
     private static void Floor(GameRuntime rt, GameObject root)
     {
-        var m = CarMaterials.Lit("Showroom Floor", new Color(0.045f, 0.047f, 0.052f), 0.86f, 0f);
+        var m = CarMaterials.Lit("Showroom Floor", new Color(0.045f, 0.047f, 0.052f), 0.62f, 0f);
         m.MainTexture = TextureFactory.Noise(256, 8, new Color(0.8f, 0.8f, 0.82f), Color.White, 4, 5, "Floor Tone");
         m.SetTextureScale(ShaderProperty.MainTex, new Vector2(3, 3));
         // In four quarters, each centred away from the car, so the floor shows the studio lights'
@@ -74,7 +74,7 @@ public static class ShowroomBuilder
 
     private static void Platform(GameRuntime rt, GameObject root)
     {
-        var top = CarMaterials.Lit("Platform", new Color(0.1f, 0.105f, 0.115f), 0.5f, 0.5f);
+        var top = CarMaterials.Lit("Platform", new Color(0.1f, 0.105f, 0.115f), 0.35f, 0.5f);
         var r = PlatformRadius;
         Vector2[] profile = [new(0, 0), new(r - 0.05f, 0), new(r, 0.03f), new(r, PlatformTop - 0.02f), new(r - 0.03f, PlatformTop), new(0, PlatformTop)];
         Renderer(rt, root, "Platform", new MeshBuilder().AddLathe(profile, 96, 40).Build("Platform"), top);

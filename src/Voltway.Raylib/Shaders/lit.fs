@@ -10,7 +10,6 @@
 #define HAS_UV
 #endif
 
-in vec3 vWorldPos;
 in vec3 vNormal;
 #ifdef HAS_UV
 in vec2 vUv;
@@ -20,9 +19,6 @@ in vec4 vColor;
 #endif
 #ifdef BUMP_MAP
 in vec4 vTangent;
-#endif
-#ifdef COAT
-in vec3 vLocalPos;
 #endif
 
 out vec4 fragColor;
@@ -44,6 +40,9 @@ uniform sampler2D uShadowMap;
 #endif
 
 // Scene.
+uniform mat4 uInvViewProj;
+uniform vec4 uViewport;       // x, y, width, height in pixels
+uniform mat4 uInvModel;
 uniform vec3 uCameraPos;
 uniform vec3 uAmbient;        // linear
 uniform vec3 uSunDir;         // the way the sun's light travels
@@ -54,6 +53,17 @@ uniform vec4 uLightPos[8];    // xyz, 1 / range squared
 uniform vec4 uLightColor[8];  // linear rgb times intensity, cosine where a spot's edge starts to fade
 uniform vec4 uLightSpot[8];   // direction the light travels, cosine of the cone's edge (point lights: -2)
 uniform vec4 uFog;            // linear rgb, density (0: off)
+
+// Each varying costs set-up work per triangle on the driver's single vertex thread, so the world
+// position comes back from the pixel's depth instead.
+vec3 worldPosition()
+{
+    vec3 ndc = vec3((gl_FragCoord.xy - uViewport.xy) / uViewport.zw, gl_FragCoord.z) * 2.0 - 1.0;
+    vec4 p = uInvViewProj * vec4(ndc, 1.0);
+    return p.xyz / p.w;
+}
+
+vec3 worldPos;
 
 float dGgx(float NoH, float a)
 {
@@ -96,7 +106,7 @@ vec3 envBrdf(vec3 f0, float rough, float NoV)
 #ifdef SHADOWS
 float sunShadow(vec3 geomNormal, float NoL)
 {
-    vec3 p = vWorldPos + geomNormal * uShadowParams.z * (1.5 - NoL);
+    vec3 p = worldPos + geomNormal * uShadowParams.z * (1.5 - NoL);
     vec4 s = uShadowMatrix * vec4(p, 1.0);
     vec3 c = s.xyz / s.w * 0.5 + 0.5;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
@@ -132,6 +142,7 @@ float sunShadow(vec3 geomNormal, float NoL)
 
 void main()
 {
+    worldPos = worldPosition();
     vec4 base = uColor;
 #ifdef VERTEX_COLOR
     base *= vec4(toLinear(vColor.rgb), vColor.a);
@@ -163,7 +174,7 @@ void main()
     smoothness = clamp(smoothness, 0.0, 1.0);
     metal = clamp(metal, 0.0, 1.0);
 
-    vec3 V = normalize(uCameraPos - vWorldPos);
+    vec3 V = normalize(uCameraPos - worldPos);
     float NoV = max(dot(N, V), 1e-4);
     vec3 albedo = base.rgb;
     vec3 f0 = mix(vec3(0.04), albedo, metal);
@@ -208,7 +219,7 @@ void main()
         specular += coat * dGgx(NoH, 0.0025) * vSmith(NoV, NoLs, 0.05) * PI * Fc * E;
         // Flakes: tiny mirrors tilted at random, each cell of the surface catching the sun or not;
         // they fade out where a cell gets smaller than a pixel, before they would shimmer.
-        vec3 fp = vLocalPos * 90.0;
+        vec3 fp = (uInvModel * vec4(worldPos, 1.0)).xyz * 90.0;
         vec3 rnd = hash33(floor(fp));
         vec3 fn = normalize(N + (rnd - 0.5) * 0.3);
         float spark = pow(max(dot(fn, H), 0.0), 600.0) * step(0.5, rnd.z);
@@ -223,7 +234,7 @@ void main()
     float aLamp = max(a, 0.01);
     for (int i = 0; i < LIGHT_COUNT; i++)
     {
-        vec3 toL = uLightPos[i].xyz - vWorldPos;
+        vec3 toL = uLightPos[i].xyz - worldPos;
         float d2 = max(dot(toL, toL), 1e-6);
         vec3 L = toL * inversesqrt(d2);
         float x2 = d2 * uLightPos[i].w;
@@ -279,7 +290,7 @@ void main()
 
     float fogKeep = 1.0;
 #ifdef FOG
-    float fd = length(uCameraPos - vWorldPos) * uFog.w;
+    float fd = length(uCameraPos - worldPos) * uFog.w;
     fogKeep = exp(-fd * fd);
 #endif
 

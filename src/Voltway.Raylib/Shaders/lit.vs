@@ -16,7 +16,7 @@ uniform vec4 uMainTexST;
 #define HAS_UV
 #endif
 
-out vec3 vWorldPos;
+// The world position is worked out per pixel from the depth (see lit.fs) rather than passed.
 out vec3 vNormal;
 #ifdef HAS_UV
 out vec2 vUv;
@@ -27,14 +27,10 @@ out vec4 vColor;
 #ifdef BUMP_MAP
 out vec4 vTangent;
 #endif
-#ifdef COAT
-out vec3 vLocalPos;
-#endif
 
 void main()
 {
     vec4 world = uModel * vec4(aPosition, 1.0);
-    vWorldPos = world.xyz;
     vNormal = mat3(uNormalMatrix) * aNormal;
 #ifdef HAS_UV
     vUv = aUv * uMainTexST.xy + uMainTexST.zw;
@@ -44,9 +40,6 @@ void main()
 #endif
 #ifdef BUMP_MAP
     vTangent = vec4(mat3(uModel) * aTangent.xyz, aTangent.w);
-#endif
-#ifdef COAT
-    vLocalPos = aPosition;
 #endif
     gl_Position = uViewProj * world;
 }

@@ -36,8 +36,8 @@ internal sealed class WorldRenderSystem : IDisposable
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<DrawItem> _casters = new();
-    private readonly List<(MeshRenderer, int, int, int)> _casterStamps = new();
-    private readonly List<(MeshRenderer, int, int, int)> _lastCasterStamps = new();
+    private readonly List<(MeshRenderer, int, Matrix4x4, int)> _casterStamps = new();
+    private readonly List<(MeshRenderer, int, Matrix4x4, int)> _lastCasterStamps = new();
     private (Vector3, Vector3, float, int) _shadowFit;
 
     private ProgramVariants<LitVariant>? _lit;
@@ -58,6 +58,8 @@ internal sealed class WorldRenderSystem : IDisposable
     // Per camera.
     private Vector3 _cameraPosition;
     private Matrix4x4 _viewProjection;
+    private Matrix4x4 _inverseViewProjection;
+    private Vector4 _viewport;
     private GpuProgram? _current;
     private readonly HashSet<GpuProgram> _sceneSet = new();
     private Material? _lastMaterial;
@@ -147,6 +149,7 @@ internal sealed class WorldRenderSystem : IDisposable
     private bool EnsurePrograms(GameRuntime runtime)
     {
         if (_lit is not null) return true;
+        NativeHeap.KeepFreedMemory();
         try
         {
             _lit = new ProgramVariants<LitVariant>("lit.vs", "lit.fs", v => v.Defines(), p =>
@@ -253,7 +256,8 @@ internal sealed class WorldRenderSystem : IDisposable
                 var m = r.MaterialFor(i);
                 if (m is null || m.IsTransparent || m.Shader is ShaderKind.Sky or ShaderKind.Particle) continue;
                 _casters.Add(new DrawItem { Mesh = gpu, SubMesh = i, World = r.Transform.WorldMatrix });
-                _casterStamps.Add((r, i, r.Transform.Version, r.Mesh!.Version));
+                // The pose itself, not the transform's version: scripts often set an unchanged pose every frame.
+                _casterStamps.Add((r, i, r.Transform.WorldMatrix, r.Mesh!.Version));
             }
         }
 
@@ -312,6 +316,8 @@ internal sealed class WorldRenderSystem : IDisposable
         var view = cam.ViewMatrix;
         var proj = cam.GetProjectionMatrix(width / (float)height, far);
         _viewProjection = view * proj;
+        _inverseViewProjection = Matrix4x4.Invert(_viewProjection, out var ivp) ? ivp : Matrix4x4.Identity;
+        _viewport = new Vector4(0, 0, width, height);
         _cameraPosition = cam.Transform.Position;
         var frustum = Frustum.FromViewProjection(_viewProjection);
 
@@ -439,8 +445,9 @@ internal sealed class WorldRenderSystem : IDisposable
             _lastMaterialVersion = m.Version;
         }
         prog.Set("uModel", item.World);
-        var normal = Matrix4x4.Invert(item.World, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
-        prog.Set("uNormalMatrix", normal);
+        if (!Matrix4x4.Invert(item.World, out var inv)) inv = Matrix4x4.Identity;
+        prog.Set("uNormalMatrix", Matrix4x4.Transpose(inv));
+        prog.Set("uInvModel", inv);
         if (lights > 0)
         {
             prog.Set("uLightPos", _lights.Positions.AsSpan(0, lights));
@@ -541,6 +548,8 @@ internal sealed class WorldRenderSystem : IDisposable
     private void SetScene(GpuProgram prog)
     {
         prog.Set("uViewProj", _viewProjection);
+        prog.Set("uInvViewProj", _inverseViewProjection);
+        prog.Set("uViewport", _viewport);
         prog.Set("uCameraPos", _cameraPosition);
         var fog = _settings.Fog ? new Vector4(ColorSpace.Linear(_settings.FogColor), MathF.Max(0, _settings.FogDensity)) : Vector4.Zero;
         prog.Set("uFog", fog);
@@ -611,8 +620,7 @@ internal sealed class WorldRenderSystem : IDisposable
         _current = prog;
         SetSkyUniforms(prog);
         prog.Set("uCameraPos", _cameraPosition);
-        var inv = Matrix4x4.Invert(_viewProjection, out var i) ? i : Matrix4x4.Identity;
-        prog.Set("uInvViewProj", inv);
+        prog.Set("uInvViewProj", _inverseViewProjection);
         var sunColor = sky.GetColor(ShaderProperty.SunColor);
         var intensity = _sun?.Intensity ?? 0;
         var discColor = _sun is null ? Vector3.Zero : ColorSpace.Linear(sunColor) * sunColor.A * MathF.Max(1f, intensity * 5f);

@@ -17,7 +17,7 @@ public static class CarExtras
     }
 
     /// <summary>Where the tow ball sits, which is also where a trailer couples.</summary>
-    public static Vector3 HitchPoint(CarShape s) => new(0, 0.45f, s.RearZ - 0.07f);
+    public static Vector3 HitchPoint(CarShape s) => new(0, 0.38f, s.RearZ - 0.06f);
 
     private static void Mirror(CarGeometry car, float side)
     {
@@ -28,9 +28,9 @@ public static class CarExtras
         Matrix4x4 At(Vector3 p) => Matrix4x4.CreateTranslation(p with { X = p.X * side });
         var housing = new Vector3(belt.X + 0.15f, belt.Y + 0.1f, z - 0.03f);
         car.Part(CarSurface.GlossBlack).Add(b => b.AddRoundedBox(new Vector3(0.12f, 0.05f, 0.1f), 0.02f, 1, At(new Vector3(belt.X + 0.05f, belt.Y + 0.05f, z))));
-        car.Part(cap).Add(b => b.AddRoundedBox(new Vector3(0.2f, 0.12f, 0.1f), 0.045f, 3,
+        car.Part(cap).Add(b => b.AddRoundedBox(new Vector3(0.2f, 0.12f, 0.1f), 0.045f, 2,
             Matrix4x4.CreateRotationY(side * 0.12f) * At(housing)));
-        car.Part(CarSurface.Chrome).Add(b => b.AddBox(new Vector3(0.17f, 0.09f, 0.004f),
+        car.Part(CarSurface.MirrorGlass).Add(b => b.AddBox(new Vector3(0.17f, 0.09f, 0.004f),
             Matrix4x4.CreateTranslation(0, 0, -0.05f) * Matrix4x4.CreateRotationY(side * 0.12f) * At(housing)));
         var repeater = side > 0 ? CarSurface.SideSignalLeft : CarSurface.SideSignalRight;
         car.Part(repeater).Add(b => b.AddRoundedBox(new Vector3(0.14f, 0.014f, 0.02f), 0.006f, 1,
@@ -59,11 +59,11 @@ public static class CarExtras
                 var mid = (a + b) * 0.5f;
                 var pitch = MathF.Atan2(b.Y - a.Y, a.Z - b.Z);
                 var length = Vector3.Distance(a, b) + 0.01f;
-                car.Part(CarSurface.GlossBlack).Add(m => m.AddRoundedBox(new Vector3(0.035f, 0.03f, length), 0.012f, 1,
+                car.Part(CarSurface.GlossBlack).Add(m => m.AddBox(new Vector3(0.035f, 0.03f, length),
                     Matrix4x4.CreateRotationX(pitch) * Matrix4x4.CreateTranslation(mid)));
             }
             foreach (var foot in new[] { pts[0], pts[segments] })
-                car.Part(CarSurface.GlossBlack).Add(m => m.AddRoundedBox(new Vector3(0.04f, 0.06f, 0.08f), 0.015f, 1,
+                car.Part(CarSurface.GlossBlack).Add(m => m.AddBox(new Vector3(0.04f, 0.06f, 0.08f),
                     Matrix4x4.CreateTranslation(foot - new Vector3(0, 0.025f, 0))));
         }
     }
@@ -71,10 +71,12 @@ public static class CarExtras
     private static void Spoiler(CarGeometry car)
     {
         var s = car.Shape;
-        var z = s.RearZ + s.TailDrop + 0.06f;
+        // Clear of the tail's roll and lean, on the flat of the boot lid.
+        var z = s.RearZ + s.TailDrop + s.TailRake + 0.12f;
         var y = car.Body.TopHeight(z, 0);
-        var width = car.Body.TopPoint(z, 1).X * 2;
-        Vector2[] lip = [new(z + 0.12f, y - 0.01f), new(z - 0.06f, y + 0.06f), new(z - 0.1f, y + 0.05f), new(z - 0.05f, y - 0.02f)];
+        var width = car.Body.TopPoint(z, 2).X * 2;
+        // A ducktail: rises off the boot lid and ends in a sharp lip at the tail.
+        Vector2[] lip = [new(z + 0.16f, y - 0.015f), new(z - 0.05f, y + 0.035f), new(z - 0.09f, y + 0.03f), new(z - 0.06f, y - 0.03f)];
         car.Part(CarSurface.GlossBlack).Add(b => b.AddExtrusion(lip, width, Axis.X, 0.01f));
     }
 

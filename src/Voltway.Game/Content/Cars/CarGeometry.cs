@@ -62,8 +62,6 @@ public sealed class CarGeometry
     public IEnumerable<(CarSurface Surface, Mesh Mesh)> Meshes() =>
         _parts.Where(kv => !kv.Value.IsEmpty).Select(kv => (kv.Key, kv.Value.Build($"{Shape.Name} {kv.Key}"))).ToList();
 
-    public int TriangleCount => _parts.Values.Sum(p => p.TriangleCount);
-
     // ---- body ----------------------------------------------------------------------------
 
     private CarSurface? BodyCell(int i, int r)
@@ -182,6 +180,20 @@ public sealed class CarGeometry
             Part(surface).Grid(p, n, Uv, (i, r) => CabinCell(i, r) == surface);
             Projector.AddGrid(p, n, (i, r) => CabinCell(i, r) == surface);
         }
+        // The roof and pillars seen from the seats: a lining just inside them.
+        var (inside, inward) = Lining(p, n);
+        Part(CarSurface.Headliner).Grid(inside, inward, Uv, (i, r) => CabinCell(i, r) is CarSurface.Paint or CarSurface.GlossBlack && IsRoofBand(r));
+    }
+
+    private bool IsRoofBand(int r) => (r < Greenhouse.Half - 1 ? r : Cabin.Ring - 2 - r) >= Greenhouse.RoofEdge - 2;
+
+    /// <summary>A surface moved a little inward with its normals turned round, so it shows from inside.</summary>
+    private static (Vector3[,] Points, Vector3[,] Normals) Lining(Vector3[,] p, Vector3[,] n)
+    {
+        var inside = Lift(p, n, -0.012f);
+        var inward = (Vector3[,])n.Clone();
+        Negate(inward);
+        return (inside, inward);
     }
 
     /// <summary>The side windows and pillars, piece by piece between the side cuts, on both sides.</summary>
@@ -224,6 +236,8 @@ public sealed class CarGeometry
                 else
                 {
                     Part(piece == SidePiece.Black ? CarSurface.GlossBlack : CarSurface.Paint).Grid(mp, mn, Uv);
+                    var (inside, inward) = Lining(mp, mn);
+                    Part(CarSurface.Headliner).Grid(inside, inward, Uv);
                 }
             }
         }
@@ -333,7 +347,8 @@ public sealed class CarGeometry
             LampKind.RearSignal => (CarSurface.RearSignalLeft, CarSurface.RearSignalRight),
             _ => (CarSurface.BrakeLight, CarSurface.BrakeLight),
         };
-        PressBoth(lamp.Place, left, right);
+        // Lamps sit on top of any trim they share a spot with.
+        PressBoth(lamp.Place with { Lift = MathF.Max(lamp.Place.Lift, 0.0055f) }, left, right);
     }
 
     private (Vector3, Vector3) PlateMount(ProjectionView view, float height)

@@ -45,22 +45,23 @@ public static class CarInterior
         // The centre touch screen stands on the dash, leaning back toward the seats.
         var screen = Matrix4x4.CreateRotationX(-0.3f) * Matrix4x4.CreateTranslation(0, belt + 0.13f, z0 - 0.2f);
         car.Part(CarSurface.GlossBlack).Add(b => b.AddRoundedBox(new Vector3(0.34f, 0.21f, 0.02f), 0.01f, 1, screen));
-        car.Part(CarSurface.Buttons).Add(b => b.AddBox(new Vector3(0.31f, 0.18f, 0.004f), Matrix4x4.CreateTranslation(0, 0, -0.011f) * screen));
+        car.Part(CarSurface.Screen).Add(b => b.AddPlane(new Vector2(0.31f, 0.18f), 1, 1, null, Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateRotationZ(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, -0.011f) * screen));
         // The driver's display behind the wheel.
         var cluster = Matrix4x4.CreateRotationX(-0.25f) * Matrix4x4.CreateTranslation(DriverX, belt + 0.08f, z0 - 0.16f);
         car.Part(CarSurface.GlossBlack).Add(b => b.AddRoundedBox(new Vector3(0.28f, 0.09f, 0.02f), 0.008f, 1, cluster));
-        car.Part(CarSurface.Buttons).Add(b => b.AddBox(new Vector3(0.25f, 0.065f, 0.004f), Matrix4x4.CreateTranslation(0, 0, -0.011f) * cluster));
+        car.Part(CarSurface.Cluster).Add(b => b.AddPlane(new Vector2(0.25f, 0.065f), 1, 1, null,
+            Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateRotationZ(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, -0.011f) * cluster));
         // Air vents across the dash face.
         foreach (var x in new[] { -0.55f, -0.12f, 0.12f, 0.55f })
             if (MathF.Abs(x) < halfIn - 0.1f)
-                car.Part(CarSurface.GlossBlack).Add(b => b.AddRoundedBox(new Vector3(0.16f, 0.035f, 0.02f), 0.01f, 1,
+                car.Part(CarSurface.GlossBlack).Add(b => b.AddBox(new Vector3(0.16f, 0.035f, 0.02f),
                     Matrix4x4.CreateTranslation(x, belt - 0.1f, z0 - 0.285f)));
     }
 
     private static void SteeringWheel(CarGeometry car, float belt)
     {
         var s = car.Shape;
-        var centre = new Vector3(DriverX, belt - 0.02f, s.CabinFront - 0.5f);
+        var centre = new Vector3(DriverX, belt - 0.03f, s.CabinFront - 0.44f);
         // The wheel faces the driver, its top tipped toward the windscreen; local +Y runs down the column.
         var face = Matrix4x4.CreateRotationX(MathF.PI / 2 + 0.42f) * Matrix4x4.CreateTranslation(centre);
         var ring = new List<Vector2>();
@@ -113,12 +114,12 @@ public static class CarInterior
         var floor = car.Shape.FloorHeight;
         // Cushion, slightly raised at the front, on a base down to the floor.
         var cushion = Matrix4x4.CreateRotationX(-0.1f) * Matrix4x4.CreateTranslation(hip.X, hip.Y - 0.06f, hip.Z + 0.26f);
-        seat.Add(b => b.AddRoundedBox(new Vector3(width, 0.13f, 0.5f), 0.05f, bucket ? 2 : 1, cushion));
+        seat.Add(b => b.AddRoundedBox(new Vector3(width, 0.13f, 0.5f), 0.05f, 1, cushion));
         car.Part(CarSurface.Interior).Add(b => b.AddBox(new Vector3(width * 0.8f, hip.Y - 0.1f - floor, 0.4f),
             Matrix4x4.CreateTranslation(hip.X, (floor + hip.Y - 0.1f) * 0.5f, hip.Z + 0.25f)));
         // Back, leaning back.
         var back = Matrix4x4.CreateTranslation(0, 0.3f, 0) * Matrix4x4.CreateRotationX(-0.26f) * Matrix4x4.CreateTranslation(hip.X, hip.Y, hip.Z - 0.02f);
-        seat.Add(b => b.AddRoundedBox(new Vector3(width * 0.96f, 0.62f, 0.13f), 0.05f, bucket ? 2 : 1, back));
+        seat.Add(b => b.AddRoundedBox(new Vector3(width * 0.96f, 0.62f, 0.13f), 0.05f, 1, back));
         if (bucket)
         {
             foreach (var side in new[] { -1f, 1f })

@@ -58,6 +58,26 @@ public static class CarMaterials
         return m;
     });
 
+    private static readonly Lazy<Material> _headliner = new(() => Lit("Headliner", new Color(0.42f, 0.42f, 0.43f), 0.1f, 0f));
+    private static readonly Lazy<Material> _mirror = new(() => Lit("Mirror Glass", new Color(0.3f, 0.32f, 0.36f), 0.97f, 1f));
+    private static readonly Lazy<Material> _screen = new(() => Screen("Navigation Screen", ScreenTextures.NavigationScreen));
+    private static readonly Lazy<Material> _cluster = new(() => Screen("Cluster Screen", ScreenTextures.ClusterScreen));
+
+    public static Material Headliner => _headliner.Value;
+    public static Material MirrorGlass => _mirror.Value;
+    public static Material NavigationScreen => _screen.Value;
+    public static Material ClusterScreen => _cluster.Value;
+
+    /// <summary>A glass screen lit from behind by its picture.</summary>
+    private static Material Screen(string name, Texture picture)
+    {
+        var m = Lit(name, new Color(0.02f, 0.02f, 0.025f), 0.92f, 0f);
+        m.SetColor(ShaderProperty.EmissionColor, new Color(0.9f, 0.9f, 0.9f));
+        m.SetTexture(ShaderProperty.EmissionMap, picture);
+        m.EnableKeyword(ShaderProperty.EmissionKeyword);
+        return m;
+    }
+
     public static Material Windows => _windows.Value;
     public static Material Grille => _grille.Value;
     public static Material BrakeCalliper => _calliper.Value;

@@ -51,17 +51,6 @@ public sealed class CarModel
     public LampTextures Lamps { get; }
     public Prefab Template { get; }
 
-    /// <summary>Triangles of one copy with its wheels (builds the meshes if needed).</summary>
-    public int TriangleCount
-    {
-        get
-        {
-            var b = _built.Value;
-            var wheel = new WheelMeshes(WheelModels.DesignOf(Prop.WheelIndex)).TriangleCount;
-            return b.Meshes.Sum(m => m.Mesh.TriangleCount) + 4 * (wheel + b.CalliperRight.TriangleCount) + 4 * 2 * 2;
-        }
-    }
-
     private CarProp CreateProp(int defaultWheel)
     {
         var s = Shape;
@@ -144,6 +133,10 @@ public sealed class CarModel
         CarSurface.Chrome => CarMaterials.Chrome,
         CarSurface.PanelGap => CarMaterials.PanelGap,
         CarSurface.Interior => CarMaterials.Interior,
+        CarSurface.Headliner => CarMaterials.Headliner,
+        CarSurface.Screen => CarMaterials.NavigationScreen,
+        CarSurface.Cluster => CarMaterials.ClusterScreen,
+        CarSurface.MirrorGlass => CarMaterials.MirrorGlass,
         CarSurface.Trim => CarMaterials.Trim,
         CarSurface.Seat => _seat,
         CarSurface.Glass => CarMaterials.Windows,

@@ -63,6 +63,11 @@ public sealed class CarShape
     public float UpperExponent { get; init; } = 4.5f;
     public float LowerExponent { get; init; } = 7f;
 
+    /// <summary>A character line along the side: its height, how far it stands out, and how wide it is.</summary>
+    public float CreaseHeight { get; init; }
+    public float CreaseDepth { get; init; } = 0.012f;
+    public float CreaseWidth { get; init; } = 0.09f;
+
     /// <summary>Where the side turns into the top, as a fraction of the upper quarter turn.</summary>
     public float ShoulderAt { get; init; } = 0.45f;
 

@@ -21,9 +21,6 @@ public sealed class Curve
 
     public static Curve Constant(float y) => new((0, y));
 
-    public float First => _x[0];
-    public float Last => _x[^1];
-
     public float this[float x] => Evaluate(x);
 
     public float Evaluate(float x)

@@ -10,8 +10,8 @@ namespace Voltway.Game.Content.Cars;
 /// </summary>
 public sealed class Greenhouse
 {
-    public const int StepsRail = 5;
-    public const int StepsRoof = 9;
+    public const int StepsRail = 4;
+    public const int StepsRoof = 7;
 
     /// <summary>Points per half section: belt, then the rail corner, then the roof.</summary>
     public const int Half = 2 + StepsRail + StepsRoof;
@@ -40,7 +40,6 @@ public sealed class Greenhouse
             }
         }
         Normals = LowerBody.GridNormals(Points, closedRing: false);
-        // The ring runs from the left belt over the roof to the right belt, so the normals point in: turn them out.
         FlipIfInward();
     }
 
@@ -133,12 +132,13 @@ public sealed class Greenhouse
         {
             for (var k = 0; k < n + (includeEnd ? 1 : 0); k++) list.Add(a + (b - a) * k / n);
         }
-        Span(s.RearGlassBase, s.RoofRear, 9, false);
+        Span(s.RearGlassBase, s.RoofRear, 7, false);
         Span(s.RoofRear, s.RoofFront, Math.Max(4, (int)MathF.Ceiling((s.RoofFront - s.RoofRear) / 0.12f)), false);
-        Span(s.RoofFront, s.WindscreenBase, 10, true);
+        Span(s.RoofFront, s.WindscreenBase, 8, true);
         return list.ToArray();
     }
 
+    /// <summary>Turns the normals out should the ring's direction have made them point into the cabin.</summary>
     private void FlipIfInward()
     {
         var mid = Stations.Length / 2;

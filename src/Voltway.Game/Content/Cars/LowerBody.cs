@@ -161,16 +161,25 @@ public sealed class LowerBody
 
     private static float Pow(float v, float e) => v <= 0 ? 0 : MathF.Pow(v, e);
 
-    /// <summary>Height of the wheel-arch lip at z, or minus infinity away from the wheels.</summary>
+    /// <summary>
+    /// Height of the wheel-arch lip at z, or minus infinity away from the wheels. Round over the
+    /// tyre, with the ends eased down into the sill so the arch has no sharp step at its foot.
+    /// </summary>
     public float ArchHeight(float z)
     {
         var ra = _s.WheelRadius + _s.ArchGap;
+        const float ease = 0.06f;
         var best = float.NegativeInfinity;
         foreach (var axle in new[] { _s.FrontAxle, _s.RearAxle })
         {
-            var d = z - axle;
-            if (MathF.Abs(d) >= ra) continue;
-            best = MathF.Max(best, _s.WheelRadius + MathF.Sqrt(ra * ra - d * d));
+            var d = MathF.Abs(z - axle);
+            if (d >= ra + ease) continue;
+            var c = MathF.Min(d, ra);
+            var round = _s.WheelRadius + MathF.Sqrt(ra * ra - c * c);
+            var k = Math.Clamp((ra + ease - d) / (2 * ease), 0, 1);
+            k = k * k * (3 - 2 * k);
+            var sill = _s.Bottom[z];
+            best = MathF.Max(best, sill + (round - sill) * k);
         }
         return best;
     }
@@ -199,7 +208,7 @@ public sealed class LowerBody
         for (var i = 1; i <= StepsCeiling; i++) pts[k++] = new Vector2(pIn.X + (lip.X - pIn.X) * i / StepsCeiling, yWell);
         // The lip point itself is on the outline; the ceiling's last point above is the same.
         pts[k - 1] = lip;
-        for (var i = 1; i <= StepsSide; i++) pts[k++] = Outline(c, uLip + (uShoulder - uLip) * i / StepsSide);
+        for (var i = 1; i <= StepsSide; i++) pts[k++] = Crease(Outline(c, uLip + (uShoulder - uLip) * i / StepsSide), z);
         var shoulder = pts[k - 1];
         for (var i = 1; i <= StepsTop; i++)
         {
@@ -207,6 +216,18 @@ public sealed class LowerBody
             pts[k++] = new Vector2(x, UpperY(c, x));
         }
         return pts;
+    }
+
+    /// <summary>Pushes a side point out where it lies on the character line, which fades out toward the ends.</summary>
+    private Vector2 Crease(Vector2 p, float z)
+    {
+        var s = _s;
+        if (s.CreaseHeight <= 0 || p.X <= 0) return p;
+        var across = 1 - MathF.Abs(p.Y - s.CreaseHeight) / s.CreaseWidth;
+        if (across <= 0) return p;
+        var front = Math.Clamp((s.FrontZ - 0.2f - z) / 0.5f, 0, 1);
+        var rear = Math.Clamp((z - s.RearZ - 0.15f) / 0.4f, 0, 1);
+        return p with { X = p.X + s.CreaseDepth * across * front * rear * EndFactor(z) };
     }
 
     /// <summary>A point of the top band at z: <paramref name="index"/> steps in from the shoulder.</summary>
@@ -255,7 +276,7 @@ public sealed class LowerBody
             prev = c;
             prevArch = arch;
         }
-        const int count = 56;
+        const int count = 50;
         var list = new List<float>();
         var j = 0;
         for (var n = 0; n <= count; n++)

@@ -13,7 +13,6 @@ public sealed class MeshPart
     private readonly List<Vector3> _n = new();
 
     public MeshBuilder Builder { get; } = new();
-    public int TriangleCount => Builder.TriangleCount;
     public bool IsEmpty => Builder.TriangleCount == 0;
 
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)

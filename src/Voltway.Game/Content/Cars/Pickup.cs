@@ -60,7 +60,7 @@ public static class Pickup
         Paint = Color.FromHex("#C4521F"),
         Seats = new Color(0.12f, 0.12f, 0.13f),
         LampStyle = LampStyle.Blade,
-        FrontPlateHeight = 0.5f,
+        FrontPlateHeight = 0.68f,
         RearPlateHeight = 0.62f,
         Lamps =
         [
@@ -74,7 +74,7 @@ public static class Pickup
         ],
         Grilles =
         [
-            Rect(ProjectionView.Front, 0, 0.4f, 0.62f, 0.62f),
+            Rect(ProjectionView.Front, 0, 0.56f, 0.62f, 0.8f),
         ],
         BlackTrim =
         [

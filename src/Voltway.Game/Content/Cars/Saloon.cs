@@ -33,8 +33,10 @@ public static class Saloon
         TailDrop = 0.05f,
         TailExponent = 3.6f,
         UpperExponent = 6.5f,
+        CreaseHeight = 0.78f,
         LowerExponent = 5f,
         BeltIndex = 0,
+        Cladding = 1,
         TumbleHome = 13f,
         WindscreenBase = 1.2f,
         RoofFront = 0.28f,
@@ -62,7 +64,7 @@ public static class Saloon
         RearPlateHeight = 0.6f,
         Lamps =
         [
-            Lamp(LampKind.Headlight, Quad(ProjectionView.Front, 0.5f, 0.615f, 0.9f, 0.64f, 0.93f, 0.69f, 0.5f, 0.67f, 28)),
+            Lamp(LampKind.Headlight, Quad(ProjectionView.Front, 0.48f, 0.6f, 0.9f, 0.625f, 0.93f, 0.7f, 0.48f, 0.675f, 28)),
             Lamp(LampKind.Strip, Line(ProjectionView.Front, 0, 0.676f, 0.5f, 0.676f, 0.01f)),
             Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.62f, 0.595f, 0.9f, 0.615f, 0.905f, 0.628f, 0.62f, 0.61f, 28)),
             Lamp(LampKind.TailLight, Quad(ProjectionView.Rear, 0.5f, 0.82f, 0.9f, 0.83f, 0.92f, 0.9f, 0.5f, 0.885f, 28)),

@@ -35,6 +35,8 @@ public static class SportsCoupe
         TailDrop = 0.06f,
         TailLift = 0.1f,
         UpperExponent = 5f,
+        CreaseHeight = 0.66f,
+        CreaseDepth = 0.016f,
         LowerExponent = 4.5f,
         BeltIndex = 0,
         TumbleHome = 16f,
@@ -49,6 +51,7 @@ public static class SportsCoupe
         SideCuts = [new SideCut(-0.95f, -0.55f)],
         SidePieces = [SidePiece.Glass, SidePiece.Paint],
         RearSpoiler = true,
+        Cladding = 1,
         CabinFront = 0.75f,
         CabinRear = -0.85f,
         FloorHeight = 0.2f,
@@ -61,14 +64,14 @@ public static class SportsCoupe
         Seats = new Color(0.1f, 0.1f, 0.11f),
         LampStyle = LampStyle.Slim,
         FrontPlateHeight = 0.3f,
-        RearPlateHeight = 0.45f,
+        RearPlateHeight = 0.55f,
         Lamps =
         [
             Lamp(LampKind.Headlight, Quad(ProjectionView.Front, 0.55f, 0.5f, 0.9f, 0.53f, 0.92f, 0.58f, 0.55f, 0.545f, 30)),
             Lamp(LampKind.Strip, Line(ProjectionView.Front, 0.56f, 0.49f, 0.9f, 0.52f, 0.008f)),
             Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.68f, 0.47f, 0.9f, 0.5f, 0.905f, 0.51f, 0.68f, 0.482f, 30)),
-            Lamp(LampKind.TailLight, Line(ProjectionView.Rear, 0, 0.77f, 0.93f, 0.77f, 0.03f)),
-            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.7f, 0.73f, 0.9f, 0.73f, 0.905f, 0.745f, 0.7f, 0.745f, 30)),
+            Lamp(LampKind.TailLight, Line(ProjectionView.Rear, 0, 0.685f, 0.93f, 0.685f, 0.035f)),
+            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.7f, 0.64f, 0.9f, 0.64f, 0.905f, 0.655f, 0.7f, 0.655f, 30)),
             Lamp(LampKind.BrakeLight, Rect(ProjectionView.Rear, 0, 0.905f, 0.28f, 0.915f)),
         ],
         Grilles =
@@ -78,7 +81,8 @@ public static class SportsCoupe
         ],
         BlackTrim =
         [
-            Rect(ProjectionView.Rear, 0, 0.2f, 0.8f, 0.36f),
+            Rect(ProjectionView.Rear, 0, 0.27f, 0.8f, 0.38f),
+            Rect(ProjectionView.Rear, 0, 0.63f, 0.9f, 0.72f, 25),
             Rect(ProjectionView.Front, 0, 0.17f, 0.8f, 0.2f),
             Rect(ProjectionView.Side, -0.96f, 0.13f, 0.96f, 0.22f),
         ],

@@ -27,8 +27,6 @@ public sealed class SurfaceProjector(float frontZ, float rearZ, float halfWidth)
         }
     }
 
-    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal) => _tris.Add(new Tri(a, b, c, normal, normal, normal));
-
     /// <summary>The ray of a layout point: where it starts and where it heads.</summary>
     public (Vector3 Origin, Vector3 Dir) Ray(ProjectionView view, Vector2 layout, float yaw, bool mirrored)
     {

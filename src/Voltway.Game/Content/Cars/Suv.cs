@@ -35,6 +35,7 @@ public static class Suv
         TailDrop = 0.05f,
         TailLift = 0.12f,
         UpperExponent = 7.5f,
+        CreaseHeight = 0.92f,
         LowerExponent = 5f,
         BeltIndex = 0,
         TumbleHome = 11f,

@@ -12,8 +12,9 @@ namespace Voltway.Game.Content.City;
 /// </summary>
 public static class CityBuilder
 {
-    /// <summary>Chunks per side of the built area: about 360 m each.</summary>
-    public const int ChunksPerSide = 4;
+    /// <summary>Chunks per side of the built area for what stands up (about 360 m each) and for the flat ground.</summary>
+    public const int ChunksPerSide = 8;
+    public const int GroundChunksPerSide = 2;
 
     private static readonly Color StreetLampColour = new(1f, 0.8f, 0.56f);
 
@@ -25,7 +26,8 @@ public static class CityBuilder
         var t = m.Textures;
 
         var root = runtime.CreateObject("City");
-        var chunks = new ChunkSet(plan.Area, ChunksPerSide);
+        var flat = new HashSet<Material> { m.autostrada, m.TwoLane, m.OneLane, m.crossings, m.paving, m.grassPaving, m.concrete, m.grass.Material };
+        var chunks = new ChunkSet(plan.Area, ChunksPerSide, GroundChunksPerSide, flat.Contains);
         var ground = new GroundMesher(plan, m, chunks);
         ground.Build();
         new BuildingMesher(m, chunks).Build(plan.Buildings);
@@ -49,10 +51,11 @@ public static class CityBuilder
         var settings = RenderSettings.Of(runtime);
         settings.Sun = sun;
         settings.Skybox = night ? m.NightSkybox : m.NormalSkybox;
-        settings.AmbientColor = night ? new Color(0.1f, 0.11f, 0.16f) : new Color(0.5f, 0.53f, 0.58f);
+        settings.AmbientColor = night ? new Color(0.13f, 0.145f, 0.2f) : new Color(0.5f, 0.53f, 0.58f);
         settings.Fog = true;
         settings.FogColor = night ? new Color(0.06f, 0.065f, 0.09f) : new Color(0.72f, 0.79f, 0.88f);
-        settings.FogDensity = night ? 0.0028f : 0.0016f;
+        // Thick enough that the far end of the draw distance has all but gone into the haze.
+        settings.FogDensity = night ? 0.0026f : 0.0019f;
 
         return new City
         {
@@ -203,9 +206,10 @@ public static class CityBuilder
                 {
                     l.Type = park ? LightType.Point : LightType.Spot;
                     l.Color = StreetLampColour;
-                    l.Intensity = park ? 1.6f : lamp.Kind == LampKind.Motorway ? 4.5f : 3.6f;
-                    l.Range = park ? 10 : lamp.Kind == LampKind.Motorway ? 28 : 22;
-                    l.SpotAngle = 125;
+                    l.Intensity = park ? 2.5f : lamp.Kind == LampKind.Motorway ? 14 : 11;
+                    l.Range = park ? 10 : lamp.Kind == LampKind.Motorway ? 24 : 19;
+                    // A cone that pools on the road and footway and spares the walls.
+                    l.SpotAngle = 105;
                     // Lamps are dark by day; at night the switcher lights the near ones.
                     l.Enabled = false;
                 }));
@@ -280,8 +284,8 @@ public static class CityBuilder
     private static Light Sun(GameRuntime runtime, GameObject root, bool night)
     {
         var go = runtime.CreateObject("Directional Light", root);
-        // By day a high afternoon sun; at night the moon, low in the south-west.
-        go.Transform.Rotation = MathUtil.FromEulerDegrees(night ? new Vector3(38, 210, 0) : new Vector3(52, 25, 0));
+        // By day an afternoon sun; at night a high moon, so towers throw short shadows over the streets.
+        go.Transform.Rotation = MathUtil.FromEulerDegrees(night ? new Vector3(68, 170, 0) : new Vector3(52, 25, 0));
         return go.AddComponent<Light>(l =>
         {
             l.Type = LightType.Directional;

@@ -40,12 +40,13 @@ internal sealed class CityMaterials
         Cladding = Surface("Cladding", t.Cladding, 0.35f);
         Cladding.SetFloat(ShaderProperty.Metallic, 0.35f);
         RoofTiles = Surface("RoofTiles", t.RoofTiles, 0.2f);
+        // Poles, lamps and props take their colours from their vertices; only the lamp lenses map
+        // into the lit half of the emission map, so one material serves them all.
         Furniture = new Material("StreetFurniture") { Color = Color.White };
         Furniture.SetFloat(ShaderProperty.Smoothness, 0.45f);
         Furniture.SetFloat(ShaderProperty.Metallic, 0.5f);
-        LampGlow = new Material("LampGlow") { Color = new Color(0.85f, 0.85f, 0.8f) };
-        LampGlow.SetColor(ShaderProperty.EmissionColor, new Color(1f, 0.86f, 0.62f));
-        LampGlow.SetFloat(ShaderProperty.Smoothness, 0.7f);
+        Furniture.SetTexture(ShaderProperty.EmissionMap, LensMask());
+        Furniture.SetColor(ShaderProperty.EmissionColor, new Color(1f, 0.86f, 0.62f));
 
         MapTexture = MapPainter.Paint(plan);
         Map = new Material("Map", ShaderKind.Unlit) { MainTexture = MapTexture };
@@ -87,16 +88,22 @@ internal sealed class CityMaterials
     public Material Cladding { get; }
     public Material RoofTiles { get; }
     public Material Furniture { get; }
-    public Material LampGlow { get; }
 
     /// <summary>Switches what glows at night: the windows, the map and the lamps.</summary>
     public void SetNight(bool night)
     {
-        foreach (var m in new[] { BuildingWindows, Map, LampGlow })
+        foreach (var m in new[] { BuildingWindows, Map, Furniture })
         {
             if (night) m.EnableKeyword(ShaderProperty.EmissionKeyword);
             else m.DisableKeyword(ShaderProperty.EmissionKeyword);
         }
+    }
+
+    /// <summary>Two pixels, dark and lit, sampled without blending so the lenses alone glow at every distance.</summary>
+    private static Texture LensMask()
+    {
+        var t = new Texture(2, 1, [0, 0, 0, 255, 255, 255, 255, 255], "Lamp Lenses") { Filter = FilterMode.Point, Wrap = WrapMode.Clamp };
+        return t;
     }
 
     private static Material Surface(string name, Texture texture, float smoothness)

@@ -304,9 +304,10 @@ internal static class CityPlanner
         private static float Range(Random rng, float a, float b) => a + (float)rng.NextDouble() * (b - a);
         private static T Pick<T>(Random rng, T[] items) => items[rng.Next(items.Length)];
 
-        private static Vector2 Pattern(Random rng) => new(rng.Next(8), rng.Next(8));
+        /// <summary>Punched windows sit in the left half of the window texture.</summary>
+        private static Vector2 Pattern(Random rng) => new(rng.Next(4), rng.Next(8));
 
-        /// <summary>Tower pattern cells sit in the right half of the window texture, the punched windows in the left.</summary>
+        /// <summary>Curtain walls sit in the right half.</summary>
         private static Vector2 CurtainPattern(Random rng) => new(4 + rng.Next(4), rng.Next(8));
 
         private void Tower(Rect lot, Random rng)
@@ -395,7 +396,7 @@ internal static class CityPlanner
             };
             _plan.Buildings.Add(plan);
             Hedges(lot, house, rng);
-            if (rng.NextDouble() < 0.5)
+            if (rng.NextDouble() < 0.3)
             {
                 var corner = new Vector2(rng.NextDouble() < 0.5 ? lot.MinX + 2.5f : lot.MaxX - 2.5f, rng.NextDouble() < 0.5 ? lot.MinZ + 2.5f : lot.MaxZ - 2.5f);
                 if (!house.Shrink(-2).Contains(corner)) AddPlant(corner, rng.NextDouble() < 0.35 ? PlantKind.Palm : PlantKind.Tree, Range(rng, 0.7f, 1.1f), rng);
@@ -465,7 +466,7 @@ internal static class CityPlanner
             {
                 var inner = l.Shrink(3);
                 var placed = new List<Vector2>();
-                for (var k = 0; k < 40 && placed.Count < 9; k++)
+                for (var k = 0; k < 40 && placed.Count < 7; k++)
                 {
                     var p = new Vector2(Range(rng, inner.MinX, inner.MaxX), Range(rng, inner.MinZ, inner.MaxZ));
                     if (placed.Any(q => Vector2.Distance(p, q) < 9)) continue;
@@ -543,7 +544,7 @@ internal static class CityPlanner
                 var e = new Rect(far, from, a.MaxX, to);
                 AddKerbedLawn(new Parcel(e, District.Park, EdgeKind.Kerb, EdgeKind.Open, EdgeKind.Open, EdgeKind.Open));
                 var rng = Rng(901, (int)from);
-                for (var z = from + 6; z < to; z += Range(rng, 14, 22))
+                for (var z = from + 6; z < to; z += Range(rng, 20, 30))
                     AddPlant(new Vector2(far + Range(rng, 4, Verge - 2), z), rng.NextDouble() < 0.6 ? PlantKind.Tree : PlantKind.Bush, Range(rng, 0.9f, 1.3f), rng);
             }
         }
@@ -566,7 +567,7 @@ internal static class CityPlanner
             var rng = Rng((int)inside.MinX, (int)inside.MinZ);
             var horizontal = inside.Width > inside.Depth;
             var length = horizontal ? inside.Width : inside.Depth;
-            for (var t = 5f; t < length - 3; t += Range(rng, 9, 16))
+            for (var t = 5f; t < length - 3; t += Range(rng, 14, 24))
             {
                 var across = Range(rng, 1.5f, (horizontal ? inside.Depth : inside.Width) - 1.5f);
                 var p = horizontal ? new Vector2(inside.MinX + t, inside.MinZ + across) : new Vector2(inside.MinX + across, inside.MinZ + t);
@@ -680,7 +681,7 @@ internal static class CityPlanner
             {
                 var two = f.Road == RoadKind.TwoLane;
                 var len = f.Length;
-                var lampStep = two ? 34f : 40f;
+                var lampStep = two ? 48f : 60f;
                 // One-lane streets get lamps on one side only: the north or east one.
                 var lampSide = two || f.Out.X < 0 || f.Out.Y < 0;
                 var stagger = two && (f.Out.X > 0 || f.Out.Y > 0) ? lampStep * 0.5f : 0;
@@ -708,11 +709,13 @@ internal static class CityPlanner
 
                 if (f.District == District.Industrial) continue;
                 var rng = Rng((int)f.A.X * 3 + (int)f.Out.X, (int)f.A.Y * 3 + (int)f.Out.Y);
+                // Palms between the lamps of the avenues; broadleaf trees along the quieter streets.
                 var kind = two ? PlantKind.Palm : PlantKind.Tree;
-                var step = two ? 17f : 24f;
-                if (f.District == District.Downtown && !two) step = 30;
-                for (var t = 9 + step * 0.5f; t < len - 8; t += step)
+                if (!two && f.District == District.Downtown) continue;
+                var step = two ? lampStep : 36f;
+                for (var t = 11 + stagger + step * 0.5f; t < len - 8; t += step)
                 {
+                    if (rng.NextDouble() < 0.28) continue;
                     if (lamps.Any(l => MathF.Abs(l - t) < 5)) continue;
                     var p = f.At(t, Parcel.StripMiddle);
                     if (!Clear(p)) continue;

@@ -23,7 +23,10 @@ internal sealed class FurnitureMesher
 
     private readonly CityMaterials _m;
     private readonly ChunkSet _chunks;
-    private readonly Dictionary<LampKind, (MeshBatch Pole, MeshBatch Lens)> _lamps = new();
+    private readonly Dictionary<LampKind, MeshBatch> _lamps = new();
+
+    /// <summary>Where in the furniture's emission map the lenses sit: its lit half. Everything else maps to the dark half.</summary>
+    private static readonly Vector2 Glow = new(0.75f, 0.5f);
 
     public FurnitureMesher(CityMaterials m, ChunkSet chunks)
     {
@@ -41,10 +44,8 @@ internal sealed class FurnitureMesher
     {
         foreach (var lamp in lamps)
         {
-            var (pole, lens) = _lamps[lamp.Kind];
-            var xf = Pose(lamp);
-            _chunks.For(_m.Furniture, lamp.Foot, pole.VertexCount).Add(pole, xf, Color.White);
-            _chunks.For(_m.LampGlow, lamp.Foot, lens.VertexCount).Add(lens, xf, Color.White);
+            var mesh = _lamps[lamp.Kind];
+            _chunks.For(_m.Furniture, lamp.Foot, mesh.VertexCount).Add(mesh, Pose(lamp), Color.White);
         }
     }
 
@@ -58,23 +59,23 @@ internal sealed class FurnitureMesher
 
     // ---- lamps ---------------------------------------------------------------------------
 
-    private static (MeshBatch, MeshBatch) StreetLamp()
+    private static MeshBatch StreetLamp()
     {
         var pole = new MeshBatch();
-        var lens = new MeshBatch();
+        var lens = pole;
         Box(pole, new Vector3(-0.18f, 0, -0.18f), new Vector3(0.18f, 0.5f, 0.18f), DarkMetal);
         Post(pole, 0.5f, StreetLampHeight, 0.1f, 0.07f, Metal);
         // The arm rises a little towards the road.
         Beam(pole, new Vector3(0, StreetLampHeight - 0.1f, 0), new Vector3(0, StreetLampHeight + 0.05f, StreetLampReach - 0.2f), 0.05f, Metal);
         Box(pole, new Vector3(-0.17f, StreetLampHeight - 0.05f, StreetLampReach - 0.4f), new Vector3(0.17f, StreetLampHeight + 0.12f, StreetLampReach + 0.35f), Metal);
         Lens(lens, new Vector3(-0.13f, StreetLampHeight - 0.07f, StreetLampReach - 0.3f), new Vector3(0.13f, StreetLampHeight - 0.05f, StreetLampReach + 0.3f));
-        return (pole, lens);
+        return pole;
     }
 
-    private static (MeshBatch, MeshBatch) MotorwayLamp()
+    private static MeshBatch MotorwayLamp()
     {
         var pole = new MeshBatch();
-        var lens = new MeshBatch();
+        var lens = pole;
         Post(pole, 0.85f, MotorwayLampHeight, 0.14f, 0.09f, Metal);
         foreach (var s in new[] { 1f, -1f })
         {
@@ -84,22 +85,22 @@ internal sealed class FurnitureMesher
             Box(pole, new Vector3(-0.2f, MotorwayLampHeight - 0.05f, z0), new Vector3(0.2f, MotorwayLampHeight + 0.15f, z1), Metal);
             Lens(lens, new Vector3(-0.15f, MotorwayLampHeight - 0.07f, z0 + 0.1f), new Vector3(0.15f, MotorwayLampHeight - 0.05f, z1 - 0.1f));
         }
-        return (pole, lens);
+        return pole;
     }
 
-    private static (MeshBatch, MeshBatch) ParkLamp()
+    private static MeshBatch ParkLamp()
     {
         var pole = new MeshBatch();
-        var lens = new MeshBatch();
+        var lens = pole;
         Post(pole, 0, ParkLampHeight - 0.5f, 0.07f, 0.05f, ParkPaint);
         Box(pole, new Vector3(-0.22f, ParkLampHeight - 0.08f, -0.22f), new Vector3(0.22f, ParkLampHeight + 0.02f, 0.22f), ParkPaint);
-        Box(lens, new Vector3(-0.16f, ParkLampHeight - 0.5f, -0.16f), new Vector3(0.16f, ParkLampHeight - 0.08f, 0.16f), Color.White);
-        return (pole, lens);
+        Box(lens, new Vector3(-0.16f, ParkLampHeight - 0.5f, -0.16f), new Vector3(0.16f, ParkLampHeight - 0.08f, 0.16f), new Color(0.9f, 0.88f, 0.8f), Glow);
+        return pole;
     }
 
     private static void Lens(MeshBatch b, Vector3 min, Vector3 max) =>
         b.Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z), -Vector3.UnitY,
-            new(0, 0), new(1, 0), new(1, 1), new(0, 1), Color.White);
+            Glow, Glow, Glow, Glow, new Color(0.9f, 0.88f, 0.8f));
 
     // ---- props ---------------------------------------------------------------------------
 
@@ -147,12 +148,16 @@ internal sealed class FurnitureMesher
 
     // ---- helpers -------------------------------------------------------------------------
 
-    private static void Box(MeshBatch b, Vector3 min, Vector3 max, Color c)
+    /// <summary>A box with all six faces (undersides of lamp heads show from the street), all at one UV.</summary>
+    private static void Box(MeshBatch b, Vector3 min, Vector3 max, Color c, Vector2 uv = default)
     {
-        b.Block(min, max, 1, c);
-        // Undersides of the heads show from the street.
-        b.Quad(new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z), -Vector3.UnitY,
-            default, default, default, default, c);
+        Vector3 P(int i) => new((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+        (int A, int B, int C, int D, Vector3 N)[] faces =
+        [
+            (0, 1, 3, 2, -Vector3.UnitZ), (4, 5, 7, 6, Vector3.UnitZ), (0, 4, 6, 2, -Vector3.UnitX),
+            (1, 5, 7, 3, Vector3.UnitX), (0, 1, 5, 4, -Vector3.UnitY), (2, 3, 7, 6, Vector3.UnitY),
+        ];
+        foreach (var f in faces) b.Quad(P(f.A), P(f.B), P(f.C), P(f.D), f.N, uv, uv, uv, uv, c);
     }
 
     /// <summary>A tapered upright post of six sides.</summary>

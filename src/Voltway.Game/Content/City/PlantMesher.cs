@@ -67,13 +67,13 @@ internal sealed class PlantMesher
     private static MeshBatch Tree(Random rng)
     {
         var b = new MeshBatch();
-        var height = Range(rng, 2.4f, 3f);
-        Trunk(b, Vector3.Zero, new Vector3(Range(rng, -0.2f, 0.2f), height, Range(rng, -0.2f, 0.2f)), 0.2f, 0.12f, 5, PlantTextures.Bark, new Color(1, 1, 1));
-        var crown = new Vector3(0, height + 1.6f, 0);
-        AddBlob(b, rng, crown, new Vector3(2.3f, 1.9f, 2.3f), 0.22f, Color.White);
-        AddBlob(b, rng, crown + new Vector3(Range(rng, 0.6f, 1.3f), Range(rng, -0.8f, -0.3f), Range(rng, -0.6f, 0.6f)), new Vector3(1.5f, 1.3f, 1.5f), 0.25f, new Color(0.9f, 0.95f, 0.85f));
-        if (rng.NextDouble() < 0.6)
-            AddBlob(b, rng, crown + new Vector3(Range(rng, -1.3f, -0.5f), Range(rng, -0.5f, 0.4f), Range(rng, -1f, 1f)), new Vector3(1.4f, 1.2f, 1.4f), 0.25f, new Color(1.05f, 1.05f, 0.95f));
+        var height = Range(rng, 2.8f, 3.6f);
+        Trunk(b, Vector3.Zero, new Vector3(Range(rng, -0.25f, 0.25f), height, Range(rng, -0.25f, 0.25f)), 0.26f, 0.16f, 5, PlantTextures.Bark, new Color(1, 1, 1));
+        var crown = new Vector3(0, height + 2.3f, 0);
+        AddBlob(b, rng, crown, new Vector3(3.2f, 2.6f, 3.2f), 0.2f, Color.White);
+        AddBlob(b, rng, crown + new Vector3(Range(rng, 0.9f, 1.8f), Range(rng, -1.1f, -0.4f), Range(rng, -0.8f, 0.8f)), new Vector3(2.1f, 1.8f, 2.1f), 0.22f, new Color(0.9f, 0.95f, 0.85f));
+        if (rng.NextDouble() < 0.35)
+            AddBlob(b, rng, crown + new Vector3(Range(rng, -1.8f, -0.7f), Range(rng, -0.7f, 0.5f), Range(rng, -1.4f, 1.4f)), new Vector3(2f, 1.7f, 2f), 0.22f, new Color(1.05f, 1.05f, 0.95f));
         return b;
     }
 
@@ -84,11 +84,12 @@ internal sealed class PlantMesher
         var lean = new Vector3(Range(rng, -0.6f, 0.6f), 0, Range(rng, -0.6f, 0.6f));
         // A trunk in three pieces, bending a little as it rises.
         Vector3 At(float f) => new Vector3(0, height * f, 0) + lean * (f * f);
-        for (var k = 0; k < 3; k++)
-            Trunk(b, At(k / 3f), At((k + 1) / 3f), MathUtil.Lerp(0.24f, 0.16f, k / 3f), MathUtil.Lerp(0.24f, 0.16f, (k + 1) / 3f), 5, PlantTextures.PalmBark, Color.White);
+        for (var k = 0; k < 2; k++)
+            Trunk(b, At(k / 2f), At((k + 1) / 2f), MathUtil.Lerp(0.24f, 0.16f, k / 2f), MathUtil.Lerp(0.24f, 0.16f, (k + 1) / 2f), 5, PlantTextures.PalmBark, Color.White);
         var top = At(1);
-        AddBlob(b, rng, top + new Vector3(0, 0.25f, 0), new Vector3(0.45f, 0.5f, 0.45f), 0.1f, new Color(0.7f, 0.65f, 0.45f), PlantTextures.PalmBark);
-        var fronds = 7;
+        // The crown shaft: a short green-brown collar the fronds spring from.
+        Trunk(b, top, top + new Vector3(0, 0.6f, 0), 0.2f, 0.1f, 5, PlantTextures.PalmBark, new Color(0.75f, 0.8f, 0.55f));
+        var fronds = 6;
         for (var k = 0; k < fronds; k++)
         {
             var yaw = (k + Range(rng, -0.2f, 0.2f)) / fronds * MathF.Tau;
@@ -144,7 +145,7 @@ internal sealed class PlantMesher
     private static MeshBatch Blob(Random rng, Vector3 size, float jitter, Color c)
     {
         var b = new MeshBatch();
-        AddBlob(b, rng, new Vector3(0, size.Y * 0.8f, 0), size, jitter, c);
+        AddBlob(b, rng, new Vector3(0, size.Y * 0.8f, 0), size, jitter, c, tiled: true);
         return b;
     }
 
@@ -167,7 +168,7 @@ internal sealed class PlantMesher
     }
 
     /// <summary>A lumpy icosahedron: shared, softly rounded normals so the leaves read as a mass, not facets.</summary>
-    private static void AddBlob(MeshBatch b, Random rng, Vector3 centre, Vector3 size, float jitter, Color c, (float From, float To)? rows = null)
+    private static void AddBlob(MeshBatch b, Random rng, Vector3 centre, Vector3 size, float jitter, Color c, (float From, float To)? rows = null, bool tiled = false)
     {
         var (v0, v1) = rows ?? PlantTextures.Foliage;
         var idx = new int[IcoVertices.Length];
@@ -179,7 +180,10 @@ internal sealed class PlantMesher
             // The underside is flattened and darker, as the shade under a canopy.
             if (d.Y < -0.3f) p.Y = centre.Y - size.Y * 0.55f;
             var shade = d.Y < -0.3f ? 0.7f : 1f;
-            var uv = new Vector2(0.5f + d.X * 0.45f, MathUtil.Lerp(v0, v1, 0.5f + d.Z * 0.45f));
+            // Bushes tile their own texture freely; the tree atlas must stay inside its foliage rows.
+            var uv = rows is null && tiled
+                ? new Vector2((d.X + d.Z) * size.X * 0.35f, (d.Y - d.X * 0.3f) * size.Y * 0.45f)
+                : new Vector2(0.5f + d.X * 0.45f, MathUtil.Lerp(v0, v1, 0.5f + d.Z * 0.45f));
             idx[i] = b.Vertex(p, Vector3.Normalize(d + new Vector3(0, 0.3f, 0)), uv, c * new Color(shade, shade, shade));
         }
         for (var f = 0; f < IcoFaces.Length; f += 3) b.Triangle(idx[IcoFaces[f]], idx[IcoFaces[f + 1]], idx[IcoFaces[f + 2]]);

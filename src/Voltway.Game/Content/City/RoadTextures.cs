@@ -119,7 +119,7 @@ internal static class RoadTextures
     /// <summary>Fine-grained asphalt with worn patches, tar seams and light stones.</summary>
     public static Pixels Asphalt(int width, int height, Vector2 metres, int seed, Vector3? tone = null, float contrast = 1)
     {
-        var b = tone ?? new Vector3(0.2f, 0.2f, 0.21f);
+        var b = tone ?? new Vector3(0.27f, 0.27f, 0.28f);
         var cx = Math.Max(1, (int)(metres.X / 2.5f));
         var cy = Math.Max(1, (int)(metres.Y / 2.5f));
         var patches = ValueNoise.Field(width, height, cx, cy, 3, seed);

@@ -42,8 +42,8 @@ internal static class SurfaceTextures
     public static Pixels GrassPaving()
     {
         const int n = 256;
-        const int cells = 4;
-        var grass = Grass(n, 5, 111, new Vector3(0.3f, 0.45f, 0.18f));
+        const int cells = 8;
+        var grass = Grass(n, 5, 111, new Vector3(0.27f, 0.36f, 0.17f));
         var mottle = ValueNoise.Field(n, n, 8, 8, 3, 112);
         var p = new Pixels(n, n, Color.White);
         var cell = n / cells;
@@ -80,7 +80,7 @@ internal static class SurfaceTextures
         return p;
     }
 
-    public static Pixels Lawn() => Grass(512, 6, 131, new Vector3(0.3f, 0.47f, 0.17f));
+    public static Pixels Lawn() => Grass(512, 6, 131, new Vector3(0.3f, 0.4f, 0.18f));
 
     /// <summary>The hills: dry, golden California grass with darker scrub.</summary>
     public static Pixels DryGrass()
@@ -145,7 +145,7 @@ internal static class SurfaceTextures
             t *= 0.9f + (dirt[i] - 0.5f) * 0.2f;
             // Streaks run down from each panel's top.
             t *= 1 - MathUtil.Clamp01((dirt[(i + n * 7) % (n * n)] - 0.6f) * 2) * (y % 128) / 128f * 0.15f;
-            return new Vector4(0.82f * t, 0.83f * t, 0.84f * t, 1);
+            return new Vector4(0.9f * t, 0.91f * t, 0.92f * t, 1);
         });
         return p;
     }
@@ -184,8 +184,9 @@ internal static class SurfaceTextures
         var p = new Pixels(n, n, Color.White);
         p.Each((x, y, i, _) =>
         {
-            var c = baseColour * (0.72f + clumps[i] * 0.5f) * (0.8f + blades[i] * 0.4f);
-            c = Vector3.Lerp(c, c * new Vector3(1.25f, 1.12f, 0.7f), MathUtil.Clamp01((tint[i] - 0.55f) * 3));
+            var c = baseColour * (0.72f + clumps[i] * 0.5f) * (0.78f + blades[i] * 0.44f);
+            // Drier, yellower patches, as lawns get under the Californian sun.
+            c = Vector3.Lerp(c, c * new Vector3(1.3f, 1.15f, 0.75f), MathUtil.Clamp01((tint[i] - 0.5f) * 2.5f));
             return new Vector4(c, 1);
         });
         return p;

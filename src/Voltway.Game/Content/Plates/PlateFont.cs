@@ -53,6 +53,7 @@ public static class PlateFont
         ['9'] = "0.4,6 2.4,6 4,4.2 4,1 3,0 1,0 0,1 0,2.2 1,3.2 3,3.2 4,2.2",
         ['-'] = "0.8,3 3.2,3",
         ['.'] = "2,5.7 2,6",
+        ['/'] = "3.6,0 0.4,6",
     });
 
     /// <summary>The strokes of a character, or none for a space or a character the plates do not carry.</summary>

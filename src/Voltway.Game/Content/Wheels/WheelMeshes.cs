@@ -74,30 +74,26 @@ public sealed class WheelMeshes
     /// <summary>Grooves and sipes of the tread, as a normal map for the tyre.</summary>
     public static Texture TreadNormal => SharedTread.Value;
 
-    public int TriangleCount => Rim.TriangleCount + (Chrome?.TriangleCount ?? 0) + (Dark?.TriangleCount ?? 0) + Tyre.TriangleCount + Disc.TriangleCount;
-
     private const float Half = TyreWidth * 0.5f;
 
-    /// <summary>Where the spokes meet the barrel, for a face set <paramref name="dish"/> behind the lip.</summary>
+    /// <summary>Axial position where the spokes meet the barrel, set by the dish of the design.</summary>
     private float _spokeY;
 
     private static Vector2[] TyreProfile() =>
     [
         new(RimRadius + 0.004f, -Half + 0.014f),
-        new(RimRadius + 0.03f, -Half - 0.002f),
         new(TyreRadius - 0.065f, -Half - 0.007f),
-        new(TyreRadius - 0.028f, -Half + 0.001f),
-        new(TyreRadius - 0.007f, -Half + 0.017f),
-        new(TyreRadius, -Half + 0.04f),
-        new(TyreRadius, Half - 0.04f),
-        new(TyreRadius - 0.007f, Half - 0.017f),
-        new(TyreRadius - 0.028f, Half - 0.001f),
+        new(TyreRadius - 0.026f, -Half + 0.002f),
+        new(TyreRadius - 0.005f, -Half + 0.02f),
+        new(TyreRadius, -Half + 0.045f),
+        new(TyreRadius, Half - 0.045f),
+        new(TyreRadius - 0.005f, Half - 0.02f),
+        new(TyreRadius - 0.026f, Half - 0.002f),
         new(TyreRadius - 0.065f, Half + 0.007f),
-        new(RimRadius + 0.03f, Half + 0.002f),
         new(RimRadius + 0.004f, Half - 0.014f),
     ];
 
-    private static Mesh BuildTyre() => new MeshBuilder().AddLathe(TyreProfile(), 40, 50, ToAxle).Build("Tyre");
+    private static Mesh BuildTyre() => new MeshBuilder().AddLathe(TyreProfile(), 36, 50, ToAxle).Build("Tyre");
 
     private static Mesh BuildDisc()
     {
@@ -120,7 +116,7 @@ public sealed class WheelMeshes
         var lengths = new float[profile.Length];
         for (var i = 1; i < profile.Length; i++) lengths[i] = lengths[i - 1] + Vector2.Distance(profile[i], profile[i - 1]);
         var total = lengths[^1];
-        float v0 = lengths[5] / total, v1 = lengths[6] / total;
+        float v0 = lengths[4] / total, v1 = lengths[5] / total;
         var height = new TexturePainter(512, 64, Color.White);
         var grey = new Color(0.2f, 0.2f, 0.2f);
         for (var k = 1; k <= 3; k++)
@@ -162,7 +158,7 @@ public sealed class WheelMeshes
             new(RimRadius - 0.024f, -Half + 0.03f),
             new(RimRadius - 0.004f, -Half + 0.012f),
         ];
-        (chromeLip ? _chrome : _rim).Add(b => b.AddLathe(lip, 40, 45, ToAxle));
+        (chromeLip ? _chrome : _rim).Add(b => b.AddLathe(lip, 36, 45, ToAxle));
         _rim.Add(b => b.AddLathe(barrel, 28, 20, ToAxle));
     }
 
@@ -209,7 +205,7 @@ public sealed class WheelMeshes
             new(0f, y - 0.006f),
         ];
         _dark.Add(b => b.AddLathe(cover, 36, 40, ToAxle));
-        const int blades = 12;
+        const int blades = 10;
         for (var k = 0; k < blades; k++)
         {
             var a = MathF.Tau * k / blades;

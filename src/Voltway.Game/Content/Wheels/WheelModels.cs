@@ -32,8 +32,6 @@ public static class WheelModels
         return new WheelCatalogueRow(new WheelModel(e.Name, template, WheelDimensions.TyreRadius)) { WheelColor = rim };
     }
 
-    public static RimDesign DesignOf(int index) => Entries[index].Design;
-
     private static Material Tyre()
     {
         var rubber = CarMaterials.Rubber;

@@ -1,0 +1,98 @@
+using Voltway.Engine;
+using Voltway.Engine.Rendering;
+using Voltway.Engine.UI;
+using Voltway.Game.Content;
+using Voltway.Game.Garage;
+using Voltway.Game.Tests.Support;
+using Voltway.Vehicles;
+
+namespace Voltway.Game.Tests.Garage;
+
+public sealed class CarModelTests : IDisposable
+{
+    private readonly GameHost _host = new(scene: null);
+    private GameRuntime Rt => _host.Runtime;
+
+    public void Dispose() => _host.Dispose();
+
+    private GameObject Spawn(int index) =>
+        VehicleSpawner.SpawnShowroomCar(Rt, GameCatalogues.Cars.Cars[index], new(index * 10, 0, 0), System.Numerics.Quaternion.Identity).GameObject;
+
+    private static IEnumerable<Material> MaterialsOf(GameObject car) =>
+        car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).SelectMany(r => r.Materials);
+
+    public static TheoryData<int> Cars() => new(Enumerable.Range(0, GameCatalogues.Cars.Count));
+
+    [Theory]
+    [MemberData(nameof(Cars))]
+    public void A_spawned_car_carries_its_record_plates_probe_wheels_and_lamps(int index)
+    {
+        var car = Spawn(index);
+        Rt.Tick(1 / 60f);
+        var record = GameCatalogues.Models[index].Prop;
+
+        Assert.Equal("Car", car.Tag);
+        var holder = car.GetComponent<CarPropHolder>()!;
+        Assert.Same(record, holder.CarPropeites);
+        Assert.True(holder.EuropeanPlates!.ActiveSelf);
+        Assert.False(holder.USPlates!.ActiveSelf);
+        foreach (var group in new[] { holder.EuropeanPlates, holder.USPlates })
+        {
+            var labels = group.Transform.Descendants().Where(t => t.GameObject.Tag == "Car Plate Text").ToList();
+            Assert.Equal(2, labels.Count);
+            Assert.All(labels, l => Assert.NotNull(l.GameObject.GetComponent<Label>()));
+        }
+        Assert.NotNull(car.Transform.Descendants().Single(t => t.GameObject.Name == "Reflection").GameObject.GetComponent<ReflectionProbe>());
+        Assert.Equal(4, car.GetComponent<CarController>()!.Wheels.Count);
+
+        var used = MaterialsOf(car).ToHashSet();
+        Material?[] lamps =
+        [
+            record.MainColor, record.Headlights, record.HeadlightsLines, record.BackLights, record.BrakeLights, record.Buttons,
+            record.FrontSignalLeft, record.FrontSignalRight, record.CentralSignalLeft, record.CentralSignalRight,
+            record.BackSignalLeft, record.BackSignalRight, record.RimMaterial, GameCatalogues.Windows, GameCatalogues.BrakeCalliper,
+        ];
+        Assert.All(lamps, m => Assert.Contains(m!, used));
+        if (record.AmbientLights) Assert.Contains(record.Ambient!, used);
+    }
+
+    [Fact]
+    public void A_rim_colour_set_on_the_record_shows_on_every_copy_of_the_model()
+    {
+        var a = Spawn(2);
+        var b = Spawn(2);
+        var record = GameCatalogues.Models[2].Prop;
+        var previous = record.RimMaterial!.Color;
+        try
+        {
+            record.RimMaterial.Color = new Color(0.1f, 0.8f, 0.3f);
+            foreach (var copy in new[] { a, b })
+            {
+                var rims = copy.Transform.Descendants().Where(t => t.GameObject.Name == "Rim").Select(t => t.GameObject.GetComponent<MeshRenderer>()!).ToList();
+                Assert.Equal(4, rims.Count);
+                Assert.All(rims, r => Assert.Equal(new Color(0.1f, 0.8f, 0.3f), r.SharedMaterial!.Color));
+            }
+        }
+        finally
+        {
+            record.RimMaterial.Color = previous;
+        }
+    }
+
+    [Fact]
+    public void A_plate_label_repaints_its_plate_when_its_text_changes()
+    {
+        var car = Spawn(0);
+        Rt.Tick(1 / 60f);
+        var label = car.Transform.Descendants().First(t => t.GameObject.Tag == "Car Plate Text").GameObject;
+        var texture = label.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!;
+        var before = (byte[])texture.Pixels.Clone();
+        var version = texture.Version;
+
+        label.GetComponent<Label>()!.Text = "AB 123";
+        Rt.Tick(1 / 60f);
+
+        Assert.NotEqual(version, texture.Version);
+        Assert.NotEqual(before, texture.Pixels);
+    }
+}
