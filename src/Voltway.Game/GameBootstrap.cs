@@ -1,5 +1,6 @@
 using Voltway.Engine;
 using Voltway.Engine.Services;
+using Voltway.Game.Content;
 using Voltway.Game.Content.Localisation;
 using Voltway.Game.Menus;
 using Voltway.Game.Scenes;
@@ -12,6 +13,8 @@ public static class GameBootstrap
     public static void Install(GameRuntime runtime)
     {
         GameScenes.Register(runtime);
+        // Every scene spawns from the same catalogues, whichever scene the run starts in.
+        GameCatalogues.Install();
 
         var localization = runtime.AddService(GameLocales.CreateLocalization());
         runtime.Ui.Translate = localization.Translate;

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Voltway.Engine;
+using Voltway.Engine.Rendering;
 using Voltway.Engine.Hosting;
 using Voltway.Raylib.UI;
 using static Raylib_cs.Raylib;
@@ -19,7 +20,9 @@ public static class RaylibHost
     {
         if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException($"Could not open the game window: {problem}.");
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Multisampling is fixed when the window opens; only the quality levels that ask for it pay for it.
+        var flags = ConfigFlags.ResizableWindow;
+        if (RenderSettings.Of(runtime).Quality.MsaaSamples > 0) flags |= ConfigFlags.Msaa4xHint;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, options.Title);

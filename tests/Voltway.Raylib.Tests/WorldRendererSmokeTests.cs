@@ -56,7 +56,10 @@ public class WorldRendererSmokeTests
         Assert.True(gloss.HighlightShare < 0.04f, $"The gloss highlight is not sharp: {gloss.HighlightShare:P1} of the sphere is near white.");
         Assert.True(Distance(matte.Mean, gloss.Mean) > 12 && Distance(gloss.Mean, metal.Mean) > 12 && Distance(matte.Mean, metal.Mean) > 12,
             $"The paints look alike: matte {matte.Mean}, gloss {gloss.Mean}, metallic {metal.Mean}.");
-        Assert.True(metal.Spread > matte.Spread, $"The metallic sphere is flatter than the matte one ({metal.Spread:F1} against {matte.Spread:F1}).");
+        // The gloss coat mirrors the sun white; the metal spreads a broad highlight in the paint's own red.
+        Assert.True(gloss.Highlight.Z > 200, $"The gloss highlight is not white: {gloss.Highlight}.");
+        Assert.True(metal.RedGlow > 0.04f && metal.RedGlow > 3 * gloss.RedGlow && matte.RedGlow < 0.005f,
+            $"Bright paint-red share: matte {matte.RedGlow:P1}, gloss {gloss.RedGlow:P1}, metallic {metal.RedGlow:P1}; only the metal should glow red broadly.");
 
         var lamp = shot.At(scene.Project(LampAt));
         Assert.True(lamp is { R: > 200, B: < 120 } && lamp.G > 60 && lamp.G < lamp.R - 40, $"The emissive cube does not glow orange: {lamp}.");
@@ -138,6 +141,7 @@ public class WorldRendererSmokeTests
             Folder = Directory.CreateTempSubdirectory("voltway-world-").FullName;
             Runtime = new GameRuntime(new RuntimeOptions { DataFolder = Folder });
             var settings = RenderSettings.Of(Runtime);
+            settings.QualityLevel = 2; // with the sun's shadows
             settings.Skybox = SkyMaterials.Day();
             settings.AmbientColor = new Color(0.45f, 0.48f, 0.55f);
 
@@ -271,14 +275,19 @@ public class WorldRendererSmokeTests
             var spread = MathF.Sqrt(lum.Select(l => (l - avg) * (l - avg)).Average());
             var brightest = values.Max(v => MathF.Min(v.X, MathF.Min(v.Y, v.Z)));
             var nearWhite = values.Count(v => MathF.Min(v.X, MathF.Min(v.Y, v.Z)) > 230) / (float)values.Count;
-            return new Stats(mean, brightest, spread, nearWhite);
+            var redGlow = values.Count(v => v.X > 200 && v.Z < 120) / (float)values.Count;
+            var top = values.OrderByDescending(v => v.X + v.Y + v.Z).Take(Math.Max(3, values.Count / 1000)).ToList();
+            var highlight = top.Aggregate(Vector3.Zero, (a, v) => a + v) / top.Count;
+            return new Stats(mean, brightest, spread, nearWhite, highlight, redGlow);
         }
 
         public void Dispose() => UnloadImage(_image);
     }
 
     /// <param name="Brightest">The highest of each pixel's darkest channel: near 255 only where the light shows white.</param>
-    private readonly record struct Stats(Vector3 Mean, float Brightest, float Spread, float HighlightShare);
+    /// <param name="Highlight">Mean colour of the brightest tenth of a percent of the pixels.</param>
+    /// <param name="RedGlow">Share of the pixels that are bright and still red.</param>
+    private readonly record struct Stats(Vector3 Mean, float Brightest, float Spread, float HighlightShare, Vector3 Highlight, float RedGlow);
 
     /// <summary>Runs a fixed number of frames with a hook before and after each.</summary>
     private sealed class ScriptDriver(Action<int> before, Action<int, IFrameCapture> after, int frames) : IFrameDriver

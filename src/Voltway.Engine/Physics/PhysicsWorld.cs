@@ -33,6 +33,16 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
     private readonly List<BallJoint> _joints = new();
 
+    // Static colliders by the transform they sit on: a city holds thousands of them on a few
+    // objects, so the per-step check for moved geometry looks at each object once.
+    private readonly Dictionary<Transform, StaticGroup> _statics = new();
+
+    private sealed class StaticGroup
+    {
+        public readonly HashSet<Collider> Colliders = new();
+        public int SyncedVersion = -1;
+    }
+
     private HashSet<ColliderPair> _triggerPairs = new();
     private HashSet<ColliderPair> _nextTriggerPairs = new();
     private Dictionary<ColliderPair, TouchContact> _touching = new();
@@ -158,6 +168,8 @@ public sealed class PhysicsWorld : IRuntimeSystem
             UnmapShapes(c.Shapes);
             _world.Remove(body);
             c.StaticBody = null;
+            if (_statics.TryGetValue(c.Transform, out var group) && group.Colliders.Remove(c) && group.Colliders.Count == 0)
+                _statics.Remove(c.Transform);
         }
         c.Shapes.Clear();
     }
@@ -236,6 +248,8 @@ public sealed class PhysicsWorld : IRuntimeSystem
         c.StaticBody = body;
         c.SyncedVersion = t.Version;
         c.SyncedScale = t.LossyScale;
+        if (!_statics.TryGetValue(t, out var group)) _statics[t] = group = new StaticGroup { SyncedVersion = t.Version };
+        group.Colliders.Add(c);
     }
 
     private void BuildBody(Rigidbody rb)
@@ -358,19 +372,23 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     private void SyncStaticPoses()
     {
-        foreach (var c in _colliders)
+        foreach (var (t, group) in _statics)
         {
-            if (c.StaticBody is not { } body) continue;
-            var t = c.Transform;
-            if (t.Version == c.SyncedVersion) continue;
-            if (t.LossyScale != c.SyncedScale)
+            if (t.Version == group.SyncedVersion) continue;
+            foreach (var c in group.Colliders)
             {
-                _dirtyColliders.Add(c);
-                continue;
+                if (c.StaticBody is not { } body || t.Version == c.SyncedVersion) continue;
+                // A new scale needs new shapes: the rebuild places the collider afresh.
+                if (t.LossyScale != c.SyncedScale)
+                {
+                    _dirtyColliders.Add(c);
+                    continue;
+                }
+                body.Position = t.Position.ToJ();
+                body.Orientation = t.Rotation.ToJ();
+                c.SyncedVersion = t.Version;
             }
-            body.Position = t.Position.ToJ();
-            body.Orientation = t.Rotation.ToJ();
-            c.SyncedVersion = t.Version;
+            group.SyncedVersion = t.Version;
         }
         SyncStructure();
     }
@@ -488,6 +506,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
         _world.Dispose();
         _world = CreateWorld(gravity);
         _shapeOwners.Clear();
+        _statics.Clear();
         _triggerPairs.Clear();
         _touching.Clear();
         _joints.Clear();
@@ -538,26 +557,14 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private void UpdateTriggers()
     {
         _nextTriggerPairs.Clear();
-        foreach (var trigger in _colliders)
+        // Static geometry never reports to static geometry, so a static trigger can only meet the
+        // shapes of bodies: those few shapes ask the tree for it, not each of the many triggers.
+        foreach (var rb in _bodies)
         {
-            if (!trigger.IsTrigger) continue;
-            foreach (var shape in trigger.Shapes)
-            {
-                _queryHits.Clear();
-                var box = shape.WorldBoundingBox;
-                _world.DynamicTree.Query(_queryHits, in box);
-                foreach (var proxy in _queryHits)
-                {
-                    if (proxy is not RigidBodyShape other || ReferenceEquals(other, shape)) continue;
-                    if (ColliderOf(other) is not { } otherCollider || otherCollider == trigger) continue;
-                    if (other.RigidBody == shape.RigidBody) continue;
-                    // Two pieces of static geometry never report to each other.
-                    if (trigger.Owner is null && otherCollider.Owner is null) continue;
-                    var pair = ColliderPair.Of(trigger, otherCollider);
-                    if (_nextTriggerPairs.Contains(pair)) continue;
-                    if (Overlaps(shape, other)) _nextTriggerPairs.Add(pair);
-                }
-            }
+            foreach (var shape in rb.Shapes) FindTriggerPairs(shape, staticTriggersOnly: true);
+            foreach (var trigger in rb.Attached)
+                if (trigger.IsTrigger)
+                    foreach (var shape in trigger.Shapes) FindTriggerPairs(shape, staticTriggersOnly: false);
         }
 
         var entered = _nextTriggerPairs.Where(p => !_triggerPairs.Contains(p)).ToList();
@@ -573,6 +580,28 @@ public sealed class PhysicsWorld : IRuntimeSystem
             if (!_triggerPairs.Contains(pair)) continue; // a handler of this batch removed it
             Deliver(pair.A, c => c.OnTriggerEnter(pair.B), nameof(Component.OnTriggerEnter));
             Deliver(pair.B, c => c.OnTriggerEnter(pair.A), nameof(Component.OnTriggerEnter));
+        }
+    }
+
+    /// <summary>
+    /// Pairs <paramref name="shape"/> with what overlaps it: with static triggers only, or (for a
+    /// trigger shape on a body) with every other collider.
+    /// </summary>
+    private void FindTriggerPairs(RigidBodyShape shape, bool staticTriggersOnly)
+    {
+        if (ColliderOf(shape) is not { } own) return;
+        _queryHits.Clear();
+        var box = shape.WorldBoundingBox;
+        _world.DynamicTree.Query(_queryHits, in box);
+        foreach (var proxy in _queryHits)
+        {
+            if (proxy is not RigidBodyShape other || ReferenceEquals(other, shape)) continue;
+            if (ColliderOf(other) is not { } otherCollider || otherCollider == own) continue;
+            if (other.RigidBody == shape.RigidBody) continue;
+            if (staticTriggersOnly && !(otherCollider.IsTrigger && otherCollider.Owner is null)) continue;
+            var pair = ColliderPair.Of(own, otherCollider);
+            if (_nextTriggerPairs.Contains(pair)) continue;
+            if (Overlaps(shape, other)) _nextTriggerPairs.Add(pair);
         }
     }
 

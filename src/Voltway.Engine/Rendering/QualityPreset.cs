@@ -1,6 +1,9 @@
 namespace Voltway.Engine.Rendering;
 
-/// <summary>What one graphics quality level turns on.</summary>
+/// <summary>
+/// What one graphics quality level turns on. The levels are set for software rendering, where every
+/// pixel's lamp and every multisample costs CPU time: multisampling only at "Ultra".
+/// </summary>
 /// <param name="MsaaSamples">Multisampling of the window (0 or 4); read by the host when it opens the window.</param>
 /// <param name="SunShadows">Whether the sun casts shadows.</param>
 /// <param name="ShadowMapSize">Pixels along each side of the sun's shadow map.</param>
@@ -22,9 +25,9 @@ public sealed record QualityPreset(
 {
     public static readonly IReadOnlyList<QualityPreset> Levels =
     [
-        new("Low", 0, false, 0, 0, 150, false, 2, false),
-        new("Medium", 0, false, 0, 0, 300, false, 4, false),
-        new("High", 0, true, 1024, 30, 600, false, 8, false),
+        new("Low", 0, false, 0, 0, 150, false, 1, false),
+        new("Medium", 0, false, 0, 0, 300, false, 2, false),
+        new("High", 0, true, 1024, 30, 600, false, 4, false),
         new("Ultra", 4, true, 2048, 45, 1200, true, 8, true),
     ];
 }

@@ -6,7 +6,8 @@ namespace Voltway.Engine.Rendering;
 /// </summary>
 public sealed class RenderSettings
 {
-    public const int DefaultQualityLevel = 2;
+    /// <summary>"Medium": the game's first-run quality, and what holds 60 frames a second on a software renderer.</summary>
+    public const int DefaultQualityLevel = 1;
 
     private int _qualityLevel = DefaultQualityLevel;
 

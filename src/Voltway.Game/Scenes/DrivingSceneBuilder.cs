@@ -1,25 +1,113 @@
 using System.Numerics;
 using Voltway.Engine;
+using Voltway.Engine.Rendering;
+using Voltway.Engine.UI;
 using Voltway.Game.Content;
+using Voltway.Game.Content.City;
+using Voltway.Game.Driving;
+using Voltway.Game.Menus;
+using Voltway.Game.Profile;
+using Voltway.Game.Scenes.Driving;
+using Voltway.Vehicles;
 
 namespace Voltway.Game.Scenes;
 
-/// <summary>The driving scenes. The city itself is built on top of this frame: for now a screen with the way back.</summary>
+/// <summary>
+/// Builds the day and the night driving scene: the city, the player's car at the city's spawn with
+/// its saved look, the chase camera, the wallet, the scene manager and the battery with their
+/// panels, the dashboard HUD, the weather and the props. Objects are created in the order their
+/// components must start: the car spawner first, so every later start finds the car by the tag "Car".
+/// </summary>
 public static class DrivingSceneBuilder
 {
+    public const int DeliveryReward = 3000;
+
     public static void Build(GameRuntime runtime, bool night)
     {
-        var ui = new UiFactory(runtime);
-        var canvas = ui.Canvas("Canvas").Transform;
-        var bg = ui.Panel(canvas, "Background", Vector2.Zero, new Vector2(1920, 1080), night ? Palette.Backdrop : Palette.BackdropLow, 0);
-        bg.RectTransform.Stretch();
-        bg.GradientBottom = night ? Color.FromHex("#04060D") : Color.FromHex("#3B5A8C");
-        ui.Text(canvas, "SceneTitle", night ? SceneNames.Night : SceneNames.Day, new Vector2(0, 60), new Vector2(1400, 120), 72, bold: true);
-        var back = ui.Button(canvas, "GarageButton", "GARAGE", new Vector2(0, -140), new Vector2(360, 100), Palette.AccentDark, Icons.Back);
-        back.OnClick.AddListener(() =>
+        var city = CityBuilder.Build(runtime, night);
+
+        var spawnPoint = runtime.CreateObject("CarSpawnPoint");
+        spawnPoint.Transform.SetPositionAndRotation(city.SpawnPosition, city.SpawnRotation);
+        var tuning = SceneTuningBuilder.Build(runtime);
+        runtime.CreateObject("CarSpawner").AddComponent(new CarSpawner { SpawnPoint = spawnPoint.Transform, tuningUi = tuning });
+        var car = VehicleRegistry.Of(runtime).ActivePlayerCar;
+        if (car is not null)
         {
-            runtime.Time.TimeScale = 1;
-            runtime.Scenes.Load(SceneNames.GarageIndex);
+            car.GameObject.AddComponent(new DistanceTravel());
+            // A desktop drives from the keyboard beside the on-screen pedals and steering.
+            car.GameObject.AddComponent(new KeyboardDriveInput());
+        }
+        runtime.CreateObject("TuningManager").AddComponent(new TuningManager());
+
+        var camera = MainCamera(runtime, car);
+        var panels = DrivingPanelBuilder.Build(runtime);
+        var settings = runtime.CreateObject("SettingsMenu").AddComponent(new SettingsMenu());
+        var manager = runtime.CreateObject("GameManager").AddComponent(new GameManager
+        {
+            moneyHud = panels.Wallet,
+            MoneyRewardText = panels.MoneyRewardText,
+            MoneyAmount = DeliveryReward,
+            SteeringModePanel = panels.SteeringModePanel,
         });
+        runtime.CreateObject("BatterySave").AddComponent(new BatterySave
+        {
+            sceneManager = VehicleRegistry.Of(runtime),
+            FuelOutPanel = panels.FuelOutPanel,
+        });
+        Wire(panels, manager, settings);
+
+        if (car is not null)
+        {
+            var hud = new UiFactory(runtime).Canvas("HudCanvas").Transform;
+            HudBuilder.Build(runtime, hud, car.GameObject, camera);
+        }
+        else
+        {
+            // Without a car there is no dashboard, and so no garage button on it.
+            GarageButton(runtime, panels.Canvas, manager);
+        }
+        WeatherBuilder.Build(runtime, city);
+        if (car is not null) PropsBuilder.Build(runtime, city, car);
+    }
+
+    private static void Wire(DrivingPanels panels, GameManager manager, SettingsMenu settings)
+    {
+        // The first-drive choice goes through the settings' own handlers, then the panel goes away.
+        void Choose(Button button, Func<Task> handler) => button.OnClick.AddListener(async () =>
+        {
+            await handler();
+            panels.SteeringModePanel.SetActive(false);
+        });
+        Choose(panels.SteeringArrows, settings.SetArrowSteering);
+        Choose(panels.SteeringWheel, settings.SetWheelSteering);
+        Choose(panels.SteeringTilt, settings.SetWheelGyro);
+        panels.FuelOutGarageButton.OnClick.AddListener(manager.Loadgarage);
+        panels.CollectButton.OnClick.AddListener(async () =>
+        {
+            await manager.GetMoneyReward();
+            panels.Animations.CloseMenuWithOpacity(panels.CompleteMissionPanel);
+        });
+    }
+
+    /// <summary>The chase camera, placed behind the car from the first frame.</summary>
+    private static FollowCamera MainCamera(GameRuntime runtime, CarController? car)
+    {
+        var go = runtime.CreateObject("Main Camera");
+        go.Tag = Camera.MainCameraTag;
+        go.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.1f, FarClip = 1200 });
+        var follow = go.AddComponent(new FollowCamera());
+        if (car is not null)
+        {
+            var t = car.Transform;
+            go.Transform.SetPositionAndRotation(t.Position - t.Forward * follow.ChaseDistance + Vector3.UnitY * follow.ChaseHeight, t.Rotation);
+        }
+        return follow;
+    }
+
+    private static void GarageButton(GameRuntime runtime, Transform canvas, GameManager manager)
+    {
+        var ui = new UiFactory(runtime);
+        ui.Button(canvas, "GarageButton", "GARAGE", new Vector2(-770, 490), new Vector2(300, 86), Palette.AccentDark, Icons.Back)
+            .OnClick.AddListener(manager.Loadgarage);
     }
 }

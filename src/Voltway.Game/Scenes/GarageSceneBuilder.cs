@@ -59,6 +59,8 @@ public sealed class GarageSceneBuilder
         // The menu bar belongs to the main panel: it goes away while the tuning panel is open.
         bottomBar.Transform.SetParent(main.Root.Transform);
         bottomBar.Transform.SetAsFirstSibling();
+        // The weather for the next drive, at the top between the level and the wallet.
+        WeatherPanelBuilder.Build(garage, main.Root.Transform, new Vector2(0, 500));
 
         var social = SocialPanelBuilder.Build(garage);
         var settings = SettingsPanelBuilder.Build(garage);

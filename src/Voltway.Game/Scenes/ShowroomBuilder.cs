@@ -179,8 +179,9 @@ public static class ShowroomBuilder
         go.AddComponent(new Light { Type = LightType.Point, Color = color, Intensity = intensity, Range = range });
     }
 
+    // The room never casts shadows: its shell would otherwise shade the whole floor from the key light.
     private static void Renderer(GameRuntime rt, GameObject root, string name, Mesh mesh, Material material) =>
-        rt.CreateObject(name, root).AddComponent(new MeshRenderer { Mesh = mesh }).Materials.Add(material);
+        rt.CreateObject(name, root).AddComponent(new MeshRenderer { Mesh = mesh, CastShadows = false }).Materials.Add(material);
 
     private static Quaternion LookAt(Vector3 from, Vector3 to)
     {

@@ -281,8 +281,11 @@ internal sealed class WorldRenderSystem : IDisposable
         foreach (var item in _casters)
         {
             prog.Set("uModel", item.World);
+            var mirrored = item.World.GetDeterminant() < 0;
+            if (mirrored) Rlgl.SetCullFace(CullBack);
             item.Mesh!.Bind();
             item.Mesh.Draw(item.SubMesh);
+            if (mirrored) Rlgl.SetCullFace(CullFront);
             DrawCalls++;
         }
         _shadowMap.End();
@@ -379,7 +382,8 @@ internal sealed class WorldRenderSystem : IDisposable
             if (!frustum.Intersects(bounds)) continue;
             var gpu = _meshes.Get(r.Mesh!, _frame, Warn);
             if (gpu is null) continue;
-            var distance = Vector3.Distance(_cameraPosition, bounds.Center);
+            // Rooms and backdrops the camera stands inside go last, or everything else would be drawn over them.
+            var distance = bounds.Contains(_cameraPosition) ? 1e6f + bounds.Size.Length() : Vector3.Distance(_cameraPosition, bounds.Center);
             var reflect = Covered(bounds.Center);
             var world = r.Transform.WorldMatrix;
             for (var i = 0; i < gpu.Ranges.Length; i++)
@@ -454,8 +458,12 @@ internal sealed class WorldRenderSystem : IDisposable
             prog.Set("uLightColor", _lights.Colors.AsSpan(0, lights));
             prog.Set("uLightSpot", _lights.Spots.AsSpan(0, lights));
         }
+        // A mirrored object winds its triangles the other way round.
+        var mirrored = item.World.GetDeterminant() < 0;
+        if (mirrored) Rlgl.SetCullFace(CullFront);
         item.Mesh!.Bind();
         item.Mesh.Draw(item.SubMesh);
+        if (mirrored) Rlgl.SetCullFace(CullBack);
         DrawCalls++;
         Triangles += item.Mesh.Ranges[item.SubMesh].IndexCount / 3;
     }

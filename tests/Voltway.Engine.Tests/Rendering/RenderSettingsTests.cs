@@ -44,10 +44,10 @@ public sealed class RenderSettingsTests : IDisposable
     [Theory]
     [InlineData("ultra", true, 3)]
     [InlineData("Medium", true, 1)]
-    [InlineData("Epic", false, 2)]
+    [InlineData("Epic", false, 0)]
     public void A_level_can_be_chosen_by_name(string name, bool found, int level)
     {
-        var s = new RenderSettings();
+        var s = new RenderSettings { QualityLevel = 0 };
         Assert.Equal(found, s.SetQualityLevel(name));
         Assert.Equal(level, s.QualityLevel);
     }

@@ -50,9 +50,12 @@ public sealed class CarModelTests : IDisposable
         [
             record.MainColor, record.Headlights, record.HeadlightsLines, record.BackLights, record.BrakeLights, record.Buttons,
             record.FrontSignalLeft, record.FrontSignalRight, record.CentralSignalLeft, record.CentralSignalRight,
-            record.BackSignalLeft, record.BackSignalRight, record.RimMaterial, GameCatalogues.Windows, GameCatalogues.BrakeCalliper,
+            record.BackSignalLeft, record.BackSignalRight, GameCatalogues.Windows, GameCatalogues.BrakeCalliper,
         ];
         Assert.All(lamps, m => Assert.Contains(m!, used));
+        // The record's rim material follows whichever wheel model was fitted last (earlier tests fit
+        // others); a fresh copy wears its template's wheels, painted with one of the catalogue's rim colours.
+        Assert.Contains(used, m => GameCatalogues.Wheels.Wheels.Any(w => w.WheelColor == m));
         if (record.AmbientLights) Assert.Contains(record.Ambient!, used);
     }
 

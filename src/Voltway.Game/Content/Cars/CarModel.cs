@@ -168,7 +168,7 @@ public sealed class CarModel
         // The right-hand wheel's face looks toward -X; the disc sits just inboard of the centre.
         var x = mirrored ? -0.028f : 0.028f;
         var place = Matrix4x4.CreateRotationX(alpha - MathF.PI / 2) * Matrix4x4.CreateTranslation(new Vector3(x, 0, 0) + radial * 0.158f);
-        return new MeshBuilder().AddRoundedBox(new Vector3(0.072f, 0.062f, 0.14f), 0.022f, 3, place).Build("Brake Calliper");
+        return new MeshBuilder().AddRoundedBox(new Vector3(0.072f, 0.062f, 0.14f), 0.022f, 2, place).Build("Brake Calliper");
     }
 
     // ---- spawning --------------------------------------------------------------------------
@@ -257,7 +257,7 @@ public sealed class CarModel
             if (!PlateFaces.TryGetValue(style, out face!))
             {
                 PlateFaces[style] = face = Quad(size);
-                PlateBoards[style] = board = new MeshBuilder().AddRoundedBox(new Vector3(size.X + 0.02f, size.Y + 0.02f, 0.012f), 0.006f, 2).Build("Plate Board");
+                PlateBoards[style] = board = new MeshBuilder().AddRoundedBox(new Vector3(size.X + 0.02f, size.Y + 0.02f, 0.012f), 0.006f, 1).Build("Plate Board");
             }
             board = PlateBoards[style];
         }

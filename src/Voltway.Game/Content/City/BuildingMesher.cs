@@ -11,9 +11,26 @@ internal sealed class BuildingMesher(CityMaterials m, ChunkSet chunks)
 {
     private const float Kerb = CityPlanner.Kerb;
 
-    public void Build(IEnumerable<BuildingPlan> buildings)
+    private readonly Dictionary<(int X, int Z), List<BuildingTier>> _grid = new();
+    private const float Cell = 50f;
+
+    public void Build(IReadOnlyList<BuildingPlan> buildings)
     {
+        foreach (var b in buildings)
+        foreach (var t in b.Tiers)
+            foreach (var key in Cells(t.Footprint))
+            {
+                if (!_grid.TryGetValue(key, out var list)) _grid[key] = list = new List<BuildingTier>();
+                list.Add(t);
+            }
         foreach (var b in buildings) Build(b);
+    }
+
+    private static IEnumerable<(int, int)> Cells(Rect r)
+    {
+        for (var x = (int)MathF.Floor((r.MinX - 1) / Cell); x <= (int)MathF.Floor((r.MaxX + 1) / Cell); x++)
+        for (var z = (int)MathF.Floor((r.MinZ - 1) / Cell); z <= (int)MathF.Floor((r.MaxZ + 1) / Cell); z++)
+            yield return (x, z);
     }
 
     private void Build(BuildingPlan b)
@@ -34,7 +51,7 @@ internal sealed class BuildingMesher(CityMaterials m, ChunkSet chunks)
                 if (b.Style == BuildingStyle.Shed)
                     Shed(walls, a, e, tier, normals[s], b.Tint);
                 else
-                    Facade(walls, a, e, tier.Base, tier.Top, normals[s], b, t == 0);
+                    Facade(walls, a, e, tier.Base, tier.Top, normals[s], b, t == 0, Hidden(tier, a, e, normals[s]));
             }
             var last = t == b.Tiers.Count - 1;
             if (b.Style == BuildingStyle.House && last) continue;
@@ -49,34 +66,80 @@ internal sealed class BuildingMesher(CityMaterials m, ChunkSet chunks)
     }
 
     /// <summary>
+    /// The stretches of one side of a tier that a neighbour standing wall to wall hides, as
+    /// distances along the side from <paramref name="a"/> and the height they are hidden up to.
+    /// </summary>
+    private List<(float From, float To, float Top)> Hidden(BuildingTier tier, Vector2 a, Vector2 e, Vector3 n)
+    {
+        var hidden = new List<(float, float, float)>();
+        var along = Vector2.Normalize(e - a);
+        var f = tier.Footprint;
+        var seen = new HashSet<BuildingTier>();
+        foreach (var key in Cells(tier.Footprint))
+        {
+            if (!_grid.TryGetValue(key, out var list)) continue;
+            foreach (var other in list)
+            {
+                if (other == tier || !seen.Add(other) || other.Base > tier.Base + 0.01f) continue;
+                var o = other.Footprint;
+                // The neighbour's facing side must lie on this side's line.
+                var (mine, theirs) = n.X > 0.5f ? (f.MaxX, o.MinX) : n.X < -0.5f ? (f.MinX, o.MaxX) : n.Z > 0.5f ? (f.MaxZ, o.MinZ) : (f.MinZ, o.MaxZ);
+                if (MathF.Abs(mine - theirs) > 0.05f) continue;
+                var t0 = Vector2.Dot(new Vector2(o.MinX, o.MinZ) - a, along);
+                var t1 = Vector2.Dot(new Vector2(o.MaxX, o.MaxZ) - a, along);
+                if (t0 > t1) (t0, t1) = (t1, t0);
+                hidden.Add((MathF.Max(0, t0), MathF.Min(Vector2.Distance(a, e), t1), other.Top));
+            }
+        }
+        return hidden;
+    }
+
+    /// <summary>
     /// One side of a tier in the window material. Bays are fitted to the side's length; the side is
     /// cut into strips at each fourth bay so the window texture's half is never left (u does not
-    /// wrap), while v repeats storey by storey from the ground up.
+    /// wrap), while v repeats storey by storey from the ground up. Bays a neighbour hides are drawn
+    /// only above the neighbour's roof.
     /// </summary>
-    private static void Facade(MeshBatch batch, Vector2 a, Vector2 e, float y0, float y1, Vector3 n, BuildingPlan b, bool ground)
+    private static void Facade(MeshBatch batch, Vector2 a, Vector2 e, float y0, float y1, Vector3 n, BuildingPlan b, bool ground, List<(float From, float To, float Top)> hidden)
     {
         var length = Vector2.Distance(a, e);
         var bays = Math.Max(1, (int)MathF.Round(length / b.Bay));
-        var half = b.PatternOffset.X >= FacadeTextures.Bays / 2 ? FacadeTextures.Bays / 2 : 0;
-        var col = (int)b.PatternOffset.X % (FacadeTextures.Bays / 2);
+        var bay = length / bays;
+        var quarter = FacadeTextures.Bays / 2;
+        var half = b.PatternOffset.X >= quarter ? quarter : 0;
+        var col = (int)b.PatternOffset.X % quarter;
         float V(float y) => (b.PatternOffset.Y - (y - Kerb) / b.Storey) / FacadeTextures.Storeys;
-        var bottom = ground ? b.Tint * new Color(0.8f, 0.8f, 0.8f) : b.Tint;
-        var k = 0;
-        while (k < bays)
+        float Bottom(int k)
         {
-            var run = Math.Min(bays - k, FacadeTextures.Bays / 2 - col);
-            var p0 = Vector2.Lerp(a, e, k / (float)bays);
-            var p1 = Vector2.Lerp(a, e, (k + run) / (float)bays);
-            var u0 = (half + col) / (float)FacadeTextures.Bays;
-            var u1 = (half + col + run) / (float)FacadeTextures.Bays;
-            var i0 = batch.Vertex(new(p0.X, y0, p0.Y), n, new(u0, V(y0)), bottom);
-            var i1 = batch.Vertex(new(p1.X, y0, p1.Y), n, new(u1, V(y0)), bottom);
-            var i2 = batch.Vertex(new(p1.X, y1, p1.Y), n, new(u1, V(y1)), b.Tint);
-            var i3 = batch.Vertex(new(p0.X, y1, p0.Y), n, new(u0, V(y1)), b.Tint);
-            batch.Triangle(i0, i1, i2);
-            batch.Triangle(i0, i2, i3);
-            k += run;
-            col = 0;
+            var from = k * bay + 0.01f;
+            var to = (k + 1) * bay - 0.01f;
+            var top = y0;
+            foreach (var h in hidden)
+                if (h.From <= from && h.To >= to) top = MathF.Max(top, h.Top);
+            return top;
+        }
+        var k0 = 0;
+        while (k0 < bays)
+        {
+            var bottom = Bottom(k0);
+            var run = 1;
+            while (k0 + run < bays && col + run < quarter && MathF.Abs(Bottom(k0 + run) - bottom) < 0.01f) run++;
+            if (bottom < y1 - 0.01f)
+            {
+                var p0 = Vector2.Lerp(a, e, k0 / (float)bays);
+                var p1 = Vector2.Lerp(a, e, (k0 + run) / (float)bays);
+                var u0 = (half + col) / (float)FacadeTextures.Bays;
+                var u1 = (half + col + run) / (float)FacadeTextures.Bays;
+                var low = ground && bottom <= y0 + 0.01f ? b.Tint * new Color(0.8f, 0.8f, 0.8f) : b.Tint;
+                var i0 = batch.Vertex(new(p0.X, bottom, p0.Y), n, new(u0, V(bottom)), low);
+                var i1 = batch.Vertex(new(p1.X, bottom, p1.Y), n, new(u1, V(bottom)), low);
+                var i2 = batch.Vertex(new(p1.X, y1, p1.Y), n, new(u1, V(y1)), b.Tint);
+                var i3 = batch.Vertex(new(p0.X, y1, p0.Y), n, new(u0, V(y1)), b.Tint);
+                batch.Triangle(i0, i1, i2);
+                batch.Triangle(i0, i2, i3);
+            }
+            k0 += run;
+            col = (col + run) % quarter;
         }
     }
 

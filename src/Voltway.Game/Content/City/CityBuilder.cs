@@ -13,7 +13,7 @@ namespace Voltway.Game.Content.City;
 public static class CityBuilder
 {
     /// <summary>Chunks per side of the built area for what stands up (about 360 m each) and for the flat ground.</summary>
-    public const int ChunksPerSide = 8;
+    public const int ChunksPerSide = 4;
     public const int GroundChunksPerSide = 2;
 
     private static readonly Color StreetLampColour = new(1f, 0.8f, 0.56f);
@@ -32,7 +32,10 @@ public static class CityBuilder
         ground.Build();
         new BuildingMesher(m, chunks).Build(plan.Buildings);
         new PlantMesher(m, chunks).Build(plan.Plants);
-        new FurnitureMesher(m, chunks).Build(plan.Lamps);
+        var furniture = new FurnitureMesher(m, chunks);
+        furniture.Build(plan.Lamps);
+        furniture.Signals(plan.Signals);
+        if (night) furniture.Pools(plan.Lamps);
         var casters = new HashSet<Material> { m.BuildingWindows, m.Cladding, m.RoofTiles, m.tree, m.Furniture };
         chunks.Emit(runtime, runtime.CreateObject("Streets", root).Transform, casters.Contains);
         var terrain = new TerrainMesher(plan.Area, m);
@@ -184,6 +187,8 @@ public static class CityBuilder
             var h = l.Kind == LampKind.Park ? FurnitureMesher.ParkLampHeight : FurnitureMesher.StreetLampHeight;
             Box(poles, l.Foot + new Vector3(0, h / 2, 0), new Vector3(0.3f, h, 0.3f));
         }
+        foreach (var s in plan.Signals)
+            Box(poles, s.Position + new Vector3(0, FurnitureMesher.SignalHeight / 2, 0), new Vector3(0.35f, FurnitureMesher.SignalHeight, 0.35f));
     }
 
     // ---- lamps and props ---------------------------------------------------------------------
@@ -206,7 +211,7 @@ public static class CityBuilder
                 {
                     l.Type = park ? LightType.Point : LightType.Spot;
                     l.Color = StreetLampColour;
-                    l.Intensity = park ? 2.5f : lamp.Kind == LampKind.Motorway ? 14 : 11;
+                    l.Intensity = park ? 2f : lamp.Kind == LampKind.Motorway ? 10 : 8;
                     l.Range = park ? 10 : lamp.Kind == LampKind.Motorway ? 24 : 19;
                     // A cone that pools on the road and footway and spares the walls.
                     l.SpotAngle = 105;

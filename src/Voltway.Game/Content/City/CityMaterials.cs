@@ -46,7 +46,11 @@ internal sealed class CityMaterials
         Furniture.SetFloat(ShaderProperty.Smoothness, 0.45f);
         Furniture.SetFloat(ShaderProperty.Metallic, 0.5f);
         Furniture.SetTexture(ShaderProperty.EmissionMap, LensMask());
-        Furniture.SetColor(ShaderProperty.EmissionColor, new Color(1f, 0.86f, 0.62f));
+        Furniture.SetColor(ShaderProperty.EmissionColor, Color.White);
+
+        // Pools of lamplight laid on the ground at night, so every lamp down a street shows one,
+        // not only the few near the camera that light the scene for real.
+        LampPools = new Material("LampPools", ShaderKind.Unlit) { MainTexture = t.LampPool, Color = new Color(1f, 0.8f, 0.55f, 0.42f), RenderQueue = Material.TransparentQueue };
 
         MapTexture = MapPainter.Paint(plan);
         Map = new Material("Map", ShaderKind.Unlit) { MainTexture = MapTexture };
@@ -88,6 +92,7 @@ internal sealed class CityMaterials
     public Material Cladding { get; }
     public Material RoofTiles { get; }
     public Material Furniture { get; }
+    public Material LampPools { get; }
 
     /// <summary>Switches what glows at night: the windows, the map and the lamps.</summary>
     public void SetNight(bool night)
@@ -99,12 +104,12 @@ internal sealed class CityMaterials
         }
     }
 
-    /// <summary>Two pixels, dark and lit, sampled without blending so the lenses alone glow at every distance.</summary>
-    private static Texture LensMask()
-    {
-        var t = new Texture(2, 1, [0, 0, 0, 255, 255, 255, 255, 255], "Lamp Lenses") { Filter = FilterMode.Point, Wrap = WrapMode.Clamp };
-        return t;
-    }
+    /// <summary>
+    /// Four pixels: dark, lamp, red signal, green signal. Sampled without blending, so only the
+    /// lenses that map into a lit pixel glow, at every distance.
+    /// </summary>
+    private static Texture LensMask() =>
+        new(4, 1, [0, 0, 0, 255, 255, 219, 158, 255, 255, 30, 20, 255, 40, 255, 120, 255], "Lenses") { Filter = FilterMode.Point, Wrap = WrapMode.Clamp };
 
     private static Material Surface(string name, Texture texture, float smoothness)
     {

@@ -26,6 +26,9 @@ internal sealed class CityPlan
     public List<PlantPlan> Plants { get; } = new();
     public List<PropPlan> Hydrants { get; } = new();
     public List<PropPlan> Barriers { get; } = new();
+
+    /// <summary>Traffic signal poles; each heading is where the mast arm reaches, over the road.</summary>
+    public List<PropPlan> Signals { get; } = new();
     public List<SitePlan> Sites { get; } = new();
 
     /// <summary>Low walls round the yards: footprint and height.</summary>

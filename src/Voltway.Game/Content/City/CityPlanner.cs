@@ -75,6 +75,7 @@ internal static class CityPlanner
             Verges();
             EastStrip();
             StreetFurniture();
+            Signals();
             MotorwayFurniture();
             _plan.SpawnPosition = new Vector3(Xs[^1] - 5.25f, 0, Zs[1] + _ew[1].Half + 14f);
             _plan.SpawnHeading = 0;
@@ -310,9 +311,13 @@ internal static class CityPlanner
         /// <summary>Curtain walls sit in the right half.</summary>
         private static Vector2 CurtainPattern(Random rng) => new(4 + rng.Next(4), rng.Next(8));
 
+        /// <summary>
+        /// Downtown and midtown buildings fill their lots, so neighbours stand wall to wall as a street
+        /// front: the walls they share are never seen, and are not drawn (see <see cref="BuildingMesher"/>).
+        /// </summary>
         private void Tower(Rect lot, Random rng)
         {
-            var foot = lot.Shrink(Range(rng, 0.5f, 2.5f));
+            var foot = lot;
             var distance = Vector2.Distance(foot.Center, DowntownCentre);
             var height = MathUtil.Lerp(160, 45, MathUtil.Clamp01(distance / 380f)) * Range(rng, 0.65f, 1.1f);
             var storey = Range(rng, 3.6f, 4.1f);
@@ -354,7 +359,7 @@ internal static class CityPlanner
 
         private void OfficeBlock(Rect lot, Random rng)
         {
-            var foot = lot.Shrink(Range(rng, 0.5f, 3f));
+            var foot = lot;
             var storey = Range(rng, 3.2f, 3.6f);
             var floors = rng.Next(3, 12);
             var top = Kerb + floors * storey;
@@ -418,6 +423,28 @@ internal static class CityPlanner
         private void Shed(Rect foot, Random rng)
         {
             if (foot.Width < 8 || foot.Depth < 8) return;
+            // Bigger sheds have a small office block at one end.
+            if (MathF.Max(foot.Width, foot.Depth) > 30 && rng.NextDouble() < 0.7)
+            {
+                var alongX = foot.Width > foot.Depth;
+                var depth = Range(rng, 8, 11);
+                var atStart = rng.NextDouble() < 0.5;
+                Rect office, rest;
+                if (alongX)
+                {
+                    office = atStart ? foot with { MaxX = foot.MinX + depth } : foot with { MinX = foot.MaxX - depth };
+                    rest = atStart ? foot with { MinX = office.MaxX } : foot with { MaxX = office.MinX };
+                }
+                else
+                {
+                    office = atStart ? foot with { MaxZ = foot.MinZ + depth } : foot with { MinZ = foot.MaxZ - depth };
+                    rest = atStart ? foot with { MinZ = office.MaxZ } : foot with { MaxZ = office.MinZ };
+                }
+                var storey = 3.3f;
+                var block = new BuildingTier(office, Kerb, Kerb + storey * rng.Next(2, 4));
+                _plan.Buildings.Add(new BuildingPlan(BuildingStyle.Block, [block], Pick(rng, Stone), Range(rng, 3.4f, 4f), storey, Pattern(rng), []));
+                foot = rest;
+            }
             var tier = new BuildingTier(foot, Kerb, Kerb + Range(rng, 7, 12));
             _plan.Buildings.Add(new BuildingPlan(BuildingStyle.Shed, [tier], Pick(rng, Cladding), 6f, 6f, Pattern(rng), RoofClutter(tier, rng)));
         }
@@ -447,7 +474,7 @@ internal static class CityPlanner
             for (var k = 0; k < trees; k++)
                 AddPlant(new Vector2(Range(rng, a.MinX + 3, a.MaxX - 3), Range(rng, a.MinZ + 3, a.MaxZ - 3)), rng.NextDouble() < 0.5 ? PlantKind.Palm : PlantKind.Tree, Range(rng, 0.7f, 1f), rng);
             for (var k = 0; k < 6; k++)
-                AddPlant(new Vector2(Range(rng, a.MinX + 1.5f, a.MaxX - 1.5f), Range(rng, a.MinZ + 1.5f, a.MaxZ - 1.5f)), PlantKind.Shrub, Range(rng, 0.6f, 1f), rng);
+                AddPlant(new Vector2(Range(rng, a.MinX + 1.5f, a.MaxX - 1.5f), Range(rng, a.MinZ + 1.5f, a.MaxZ - 1.5f)), PlantKind.Shrub, Range(rng, 1.2f, 1.8f), rng);
         }
 
         /// <summary>A park: four lawns round a cross of paths, trees and bushes on the lawns, lanterns along the paths.</summary>
@@ -721,6 +748,25 @@ internal static class CityPlanner
                     if (!Clear(p)) continue;
                     AddPlant(p, kind, Range(rng, 0.85f, 1.15f), rng);
                 }
+            }
+        }
+
+        /// <summary>
+        /// Signals at the crossroads of avenues with anything: a pole on two opposite corners, its mast
+        /// arm over the lanes that come towards it. Traffic drives on the right, which is -x going north.
+        /// </summary>
+        private void Signals()
+        {
+            for (var i = 1; i + 1 < Xs.Length; i++)
+            for (var j = 1; j + 1 < Zs.Length; j++)
+            {
+                if (_ns[i].Kind != RoadKind.TwoLane && _ew[j].Kind != RoadKind.TwoLane) continue;
+                var hw = _ns[i].Half;
+                var hh = _ew[j].Half;
+                const float inset = 0.7f;
+                // North-west corner, reaching east over the northbound lanes; and the opposite corner.
+                _plan.Signals.Add(new PropPlan(new Vector3(Xs[i] - hw - inset, Kerb, Zs[j] + hh + inset), 90));
+                _plan.Signals.Add(new PropPlan(new Vector3(Xs[i] + hw + inset, Kerb, Zs[j] - hh - inset), 270));
             }
         }
 

@@ -47,6 +47,7 @@ internal sealed class CityTextures
         Tree = tree.ToTexture("tree_texture");
         TreeSnow = PlantTextures.Snowed(tree, 413, 0.6f, (0, PlantTextures.Frond.To + 0.02f)).ToTexture("tree_Snow_texture");
 
+        LampPool = SurfaceTextures.Pool().ToTexture("Lamp Pool", WrapMode.Clamp);
         Facade = FacadeTextures.Facade().ToTexture("BuildingWindows");
         FacadeEmission = FacadeTextures.Emission().ToTexture("BuildingWindows Emission");
         FacadeGloss = FacadeTextures.Gloss().ToTexture("BuildingWindows Gloss");
@@ -75,6 +76,7 @@ internal sealed class CityTextures
     public Texture Buches2Snow { get; }
     public Texture Tree { get; }
     public Texture TreeSnow { get; }
+    public Texture LampPool { get; }
     public Texture Facade { get; }
     public Texture FacadeEmission { get; }
     public Texture FacadeGloss { get; }

@@ -25,8 +25,13 @@ internal sealed class FurnitureMesher
     private readonly ChunkSet _chunks;
     private readonly Dictionary<LampKind, MeshBatch> _lamps = new();
 
-    /// <summary>Where in the furniture's emission map the lenses sit: its lit half. Everything else maps to the dark half.</summary>
-    private static readonly Vector2 Glow = new(0.75f, 0.5f);
+    // Where in the furniture's emission map the lenses sit; everything else maps to its dark pixel.
+    private static readonly Vector2 Glow = new(0.375f, 0.5f);
+    private static readonly Vector2 RedGlow = new(0.625f, 0.5f);
+    private static readonly Vector2 GreenGlow = new(0.875f, 0.5f);
+
+    public const float SignalHeight = 6.2f;
+    public const float SignalReach = 5.2f;
 
     public FurnitureMesher(CityMaterials m, ChunkSet chunks)
     {
@@ -40,6 +45,16 @@ internal sealed class FurnitureMesher
     public static Matrix4x4 Pose(LampPlan lamp) =>
         Matrix4x4.CreateRotationY(lamp.Heading * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(lamp.Foot);
 
+    public void Signals(IEnumerable<PropPlan> signals)
+    {
+        var pole = Signal();
+        foreach (var s in signals)
+        {
+            var xf = Matrix4x4.CreateRotationY(s.Heading * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(s.Position);
+            _chunks.For(_m.Furniture, s.Position, pole.VertexCount).Add(pole, xf, Color.White);
+        }
+    }
+
     public void Build(IEnumerable<LampPlan> lamps)
     {
         foreach (var lamp in lamps)
@@ -47,6 +62,48 @@ internal sealed class FurnitureMesher
             var mesh = _lamps[lamp.Kind];
             _chunks.For(_m.Furniture, lamp.Foot, mesh.VertexCount).Add(mesh, Pose(lamp), Color.White);
         }
+    }
+
+    /// <summary>
+    /// Pools of light under the lamps, for the night. Each is cut at the kerb: the road part lies
+    /// just above the road, the footway part just above the footway, so neither floats.
+    /// </summary>
+    public void Pools(IEnumerable<LampPlan> lamps)
+    {
+        foreach (var lamp in lamps)
+        {
+            var xf = Pose(lamp);
+            var batch = _chunks.For(_m.LampPools, lamp.Foot, 16);
+            switch (lamp.Kind)
+            {
+                case LampKind.Street:
+                    // The foot stands in the planting strip; the kerb is this far towards the road.
+                    var kerb = Parcel.StripMiddle;
+                    Pool(batch, xf, new Vector2(0, StreetLampReach), 8f, kerb, float.MaxValue, 0.04f - CityPlanner.Kerb);
+                    Pool(batch, xf, new Vector2(0, StreetLampReach), 8f, float.MinValue, kerb, 0.04f);
+                    break;
+                case LampKind.Motorway:
+                    Pool(batch, xf, new Vector2(0, MotorwayLampReach), 9f, float.MinValue, float.MaxValue, 0.04f);
+                    Pool(batch, xf, new Vector2(0, -MotorwayLampReach), 9f, float.MinValue, float.MaxValue, 0.04f);
+                    break;
+                default:
+                    Pool(batch, xf, Vector2.Zero, 4.5f, float.MinValue, float.MaxValue, 0.04f);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A square of the pool texture round <paramref name="centre"/> (lamp frame), kept to z between the limits.</summary>
+    private static void Pool(MeshBatch batch, Matrix4x4 xf, Vector2 centre, float radius, float zMin, float zMax, float y)
+    {
+        var x0 = centre.X - radius;
+        var x1 = centre.X + radius;
+        var z0 = MathF.Max(centre.Y - radius, zMin);
+        var z1 = MathF.Min(centre.Y + radius, zMax);
+        if (z1 <= z0) return;
+        Vector2 Uv(float x, float z) => new((x - centre.X) / (2 * radius) + 0.5f, (z - centre.Y) / (2 * radius) + 0.5f);
+        Vector3 P(float x, float z) => Vector3.Transform(new Vector3(x, y, z), xf);
+        batch.Quad(P(x0, z0), P(x1, z0), P(x1, z1), P(x0, z1), Vector3.UnitY, Uv(x0, z0), Uv(x1, z0), Uv(x1, z1), Uv(x0, z1), Color.White);
     }
 
     /// <summary>Where a lamp's light sources sit, in the lamp's own frame (+z along its arm).</summary>
@@ -96,6 +153,44 @@ internal sealed class FurnitureMesher
         Box(pole, new Vector3(-0.22f, ParkLampHeight - 0.08f, -0.22f), new Vector3(0.22f, ParkLampHeight + 0.02f, 0.22f), ParkPaint);
         Box(lens, new Vector3(-0.16f, ParkLampHeight - 0.5f, -0.16f), new Vector3(0.16f, ParkLampHeight - 0.08f, 0.16f), new Color(0.9f, 0.88f, 0.8f), Glow);
         return pole;
+    }
+
+    /// <summary>
+    /// A signal pole with a mast arm along +z. The arm's head faces +x, towards the traffic that the
+    /// arm reaches over, and shows green; a head on the pole faces -z, towards the crossing traffic,
+    /// and shows red.
+    /// </summary>
+    private static MeshBatch Signal()
+    {
+        var b = new MeshBatch();
+        var paint = new Color(0.3f, 0.3f, 0.28f);
+        Box(b, new Vector3(-0.2f, 0, -0.2f), new Vector3(0.2f, 0.35f, 0.2f), DarkMetal);
+        Post(b, 0.35f, SignalHeight, 0.12f, 0.09f, paint);
+        Beam(b, new Vector3(0, SignalHeight - 0.35f, 0), new Vector3(0, SignalHeight - 0.2f, SignalReach), 0.06f, paint);
+        Head(b, new Vector3(0, SignalHeight - 0.55f, SignalReach - 0.4f), Vector3.UnitX, Vector3.UnitZ, false);
+        Head(b, new Vector3(0, 3.4f, -0.32f), -Vector3.UnitZ, Vector3.UnitX, true);
+        return b;
+    }
+
+    /// <summary>A three-lamp head hanging below <paramref name="top"/>, its lenses facing <paramref name="face"/>.</summary>
+    private static void Head(MeshBatch b, Vector3 top, Vector3 face, Vector3 side, bool red)
+    {
+        var housing = new Color(0.12f, 0.13f, 0.12f);
+        var half = side * 0.18f + face * 0.14f;
+        var min = Vector3.Min(top - half - Vector3.UnitY * 1.0f, top + half);
+        var max = Vector3.Max(top - half - Vector3.UnitY * 1.0f, top + half);
+        Box(b, min, max, housing);
+        Color[] lit = [new(1f, 0.25f, 0.18f), new(0.35f, 0.28f, 0.12f), new(0.3f, 1f, 0.55f)];
+        Color[] dark = [new(0.3f, 0.08f, 0.06f), new(0.3f, 0.22f, 0.08f), new(0.08f, 0.25f, 0.12f)];
+        for (var k = 0; k < 3; k++)
+        {
+            var on = red ? k == 0 : k == 2;
+            var centre = top - Vector3.UnitY * (0.2f + k * 0.3f) + face * 0.145f;
+            var s = side * 0.11f;
+            var u = Vector3.UnitY * 0.11f;
+            var uv = on ? (red ? RedGlow : GreenGlow) : default;
+            b.Quad(centre - s - u, centre + s - u, centre + s + u, centre - s + u, face, uv, uv, uv, uv, on ? lit[k] : dark[k]);
+        }
     }
 
     private static void Lens(MeshBatch b, Vector3 min, Vector3 max) =>

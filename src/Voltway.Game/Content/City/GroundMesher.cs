@@ -20,10 +20,14 @@ internal sealed class GroundMesher(CityPlan plan, CityMaterials m, ChunkSet chun
     /// <summary>Triangles of the motorway's barriers, for their collider.</summary>
     public MeshBatch Barriers { get; } = new();
 
+    private readonly List<Rect> _footprints = plan.Buildings.Select(b => b.Tiers[0].Footprint).ToList();
+
     public void Build()
     {
         foreach (var p in plan.Parcels) RaisedGround(p);
-        foreach (var lot in plan.Lots) LotGround(lot);
+        foreach (var lot in plan.Lots)
+        foreach (var piece in Uncovered(lot.Area))
+            LotGround(lot with { Area = piece });
         foreach (var arc in plan.Arcs) Arc(arc);
         Roads();
         Motorway();
@@ -105,6 +109,32 @@ internal sealed class GroundMesher(CityPlan plan, CityMaterials m, ChunkSet chun
         var batch = chunks.For(m.concrete, top.Center);
         batch.Floor(top, Y, SurfaceTextures.ConcreteTile, new Color(0.92f, 0.92f, 0.92f));
         batch.Wall(a, b, 0, Y, face, SurfaceTextures.ConcreteTile, SurfaceTextures.ConcreteTile, new Color(0.8f, 0.8f, 0.8f));
+    }
+
+    /// <summary>
+    /// What of a lot no building stands on. Ground under a building is never seen, and every hidden
+    /// surface still costs the software renderer its depth tests.
+    /// </summary>
+    private IEnumerable<Rect> Uncovered(Rect lot)
+    {
+        var pieces = new List<Rect> { lot };
+        foreach (var f in _footprints)
+        {
+            if (!f.Overlaps(lot)) continue;
+            pieces = pieces.SelectMany(p => Cut(p, f)).ToList();
+        }
+        return pieces;
+    }
+
+    private static IEnumerable<Rect> Cut(Rect r, Rect hole)
+    {
+        if (!r.Overlaps(hole)) { yield return r; yield break; }
+        if (hole.MinZ > r.MinZ + 0.01f) yield return r with { MaxZ = hole.MinZ };
+        if (hole.MaxZ < r.MaxZ - 0.01f) yield return r with { MinZ = hole.MaxZ };
+        var z0 = MathF.Max(r.MinZ, hole.MinZ);
+        var z1 = MathF.Min(r.MaxZ, hole.MaxZ);
+        if (hole.MinX > r.MinX + 0.01f) yield return new Rect(r.MinX, z0, hole.MinX, z1);
+        if (hole.MaxX < r.MaxX - 0.01f) yield return new Rect(hole.MaxX, z0, r.MaxX, z1);
     }
 
     private Material StripMaterial(District d) => d switch

@@ -90,8 +90,7 @@ internal static class PlantTextures
             var c = dry[x, y];
             var v = (y + 0.5f) / dry.Height;
             if (onlyRows is { } rows && (v < rows.From || v > rows.To)) return c;
-            var lum = (c.X + c.Y + c.Z) / 3;
-            var f = MathUtil.Clamp01((drift[i] - (1 - cover)) * 4 + lum * 1.5f);
+            var f = MathUtil.Clamp01((drift[i] - (1 - cover)) * 3.5f + 0.35f);
             var white = 0.88f + drift[i] * 0.1f;
             return Pixels.Mix(c, Pixels.Rgb(white * 0.96f, white * 0.98f, white), f);
         });

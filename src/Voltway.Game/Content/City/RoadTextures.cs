@@ -103,10 +103,11 @@ internal static class RoadTextures
             foreach (var t in tracks)
             {
                 var d = MathF.Min(MathF.Abs(u - t + 0.75f), MathF.Abs(u - t - 0.75f));
-                track = MathF.Max(track, 1 - MathUtil.Clamp01((d - 0.18f) / 0.3f));
+                track = MathF.Max(track, 1 - MathUtil.Clamp01((d - 0.1f) / 0.22f));
             }
-            var cover = MathUtil.Clamp01(0.92f - track * (0.55f + 0.4f * drift[i]) + (snow[i] - 0.5f) * 0.5f);
-            var wet = dry[x, y] * 0.55f;
+            // Tracks are packed grey slush rather than bare road, and come and go along the road.
+            var cover = MathUtil.Clamp01(0.95f - track * (0.25f + 0.35f * drift[i]) + (snow[i] - 0.5f) * 0.4f);
+            var wet = Pixels.Mix(dry[x, y] * 0.6f, Pixels.Rgb(0.5f, 0.51f, 0.53f), 0.45f);
             var white = 0.86f + snow[i] * 0.12f + (grain[i] - 0.5f) * 0.06f;
             var snowColour = Pixels.Rgb(white * 0.97f, white * 0.98f, white, 1);
             return Pixels.Mix(wet with { W = 1 }, snowColour, cover);

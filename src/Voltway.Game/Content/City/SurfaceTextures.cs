@@ -132,6 +132,22 @@ internal static class SurfaceTextures
         return p;
     }
 
+    /// <summary>A pool of lamplight: white, its alpha falling off smoothly from the middle to nothing at the rim.</summary>
+    public static Pixels Pool()
+    {
+        const int n = 128;
+        var p = new Pixels(n, n, Color.White);
+        p.Each((x, y, i, _) =>
+        {
+            var dx = (x + 0.5f) / n * 2 - 1;
+            var dy = (y + 0.5f) / n * 2 - 1;
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            var a = MathUtil.Clamp01(1 - r);
+            return new Vector4(1, 1, 1, a * a * (3 - 2 * a));
+        });
+        return p;
+    }
+
     /// <summary>Profiled metal cladding for the sheds: vertical ribs, pale so the walls' tint shows.</summary>
     public static Pixels Cladding()
     {

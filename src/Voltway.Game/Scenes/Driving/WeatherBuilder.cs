@@ -3,7 +3,6 @@ using Voltway.Engine;
 using Voltway.Engine.Rendering;
 using Voltway.Game.Content.City;
 using Voltway.Game.Driving.Weather;
-using Voltway.Game.Scenes;
 
 namespace Voltway.Game.Scenes.Driving;
 
@@ -14,13 +13,18 @@ namespace Voltway.Game.Scenes.Driving;
 /// </summary>
 public static class WeatherBuilder
 {
-    /// <summary>Where the volumes float over the car: the drops and flakes are born in a thin layer there and fall to the road.</summary>
+    /// <summary>Where the rain volume floats over the car: drops are born in a thin layer there and fall to the road.</summary>
     public static readonly Vector3 RainOffset = new(0, 14, 0);
-    public static readonly Vector3 SnowOffset = new(0, 11, 0);
+
+    /// <summary>The middle of the snow column, which reaches from the road to twice this high.</summary>
+    public static readonly Vector3 SnowOffset = new(0, 5f, 0);
 
     // Drops live as long as a fall from the layer to just below the road takes.
     private const float RainLifetime = 15f / RainFollow.FallSpeed;
-    private const float SnowLifetime = 6f;
+
+    // Flakes fall 2 m/s. They are born all through the column, so the air is full of snow from the
+    // first frame, and live long enough to reach the road from its top.
+    private const float SnowLifetime = 2 * 5f / 2f;
 
     /// <summary>
     /// Builds the volumes and the component. Call after the player car has been spawned: the
@@ -89,23 +93,23 @@ public static class WeatherBuilder
         holder.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         var volume = rt.CreateObject("RainParticles", holder);
         // Particles take only the ambient and sun light; at night the streaks need more of their own to show.
-        var drop = night ? new Color(1.5f, 1.6f, 1.8f, 0.38f) : new Color(0.78f, 0.82f, 0.9f, 0.42f);
+        var drop = night ? new Color(1.5f, 1.6f, 1.8f, 0.38f) : new Color(0.85f, 0.88f, 0.95f, 0.5f);
         volume.AddComponent(new ParticleSystem
         {
             Material = new Material("Rain", ShaderKind.Particle),
-            MaxParticles = 2000,
-            EmissionRate = 2000 / RainLifetime,
+            MaxParticles = 3000,
+            EmissionRate = 3000 / RainLifetime,
             StartLifetime = RainLifetime,
             StartSpeed = 0,
-            StartSize = 0.02f,
+            StartSize = 0.022f,
             StartColor = drop,
             EndColor = drop,
             Randomness = 0.1f,
             Shape = ParticleShape.Box,
-            BoxSize = new Vector3(32, 1, 32),
+            BoxSize = new Vector3(30, 1, 30),
             SimulationSpace = SimulationSpace.Local,
             RenderMode = ParticleRenderMode.Stretched,
-            LengthScale = 0.03f,
+            LengthScale = 0.025f,
             Seed = 1103,
         });
 
@@ -143,17 +147,17 @@ public static class WeatherBuilder
         volume.AddComponent(new ParticleSystem
         {
             Material = new Material("Snow", ShaderKind.Particle),
-            MaxParticles = 3000,
-            EmissionRate = 3000 / SnowLifetime,
+            MaxParticles = 7000,
+            EmissionRate = 7000 / SnowLifetime,
             StartLifetime = SnowLifetime,
             StartSpeed = 0,
-            StartSize = 0.085f,
+            StartSize = 0.1f,
             StartColor = flake,
             EndColor = flake.WithAlpha(0.5f),
             Randomness = 0.3f,
             Shape = ParticleShape.Box,
             // The volume lies tipped back: x across the car, y along it, z up.
-            BoxSize = new Vector3(40, 40, 1),
+            BoxSize = new Vector3(28, 28, 2 * SnowOffset.Y),
             SimulationSpace = SimulationSpace.Local,
             Seed = 1105,
         });
