@@ -50,6 +50,10 @@ public sealed class DiskStorage : ISaveStorage
         return bytes;
     }
 
+    private static readonly TimeSpan MetaInterval = TimeSpan.FromSeconds(1);
+    private readonly HashSet<string> _metaDirty = new();
+    private readonly Dictionary<string, DateTime> _metaWrittenAt = new();
+
     public void Write(string key, ReadOnlySpan<byte> json, string applicationVersion)
     {
         var path = PathOf(key);
@@ -61,7 +65,15 @@ public sealed class DiskStorage : ISaveStorage
         var meta = new SaveItemMeta(created, now, now, applicationVersion);
         _meta[key] = meta;
         _pendingAccess.Remove(key);
-        WriteMeta(path, meta);
+        // A key saved every frame (the odometer) would otherwise pay for a second file each time:
+        // its side file is rewritten at most once a second, and the latest times reach disk at Flush.
+        if (!_metaWrittenAt.TryGetValue(key, out var last) || now - last >= MetaInterval)
+        {
+            WriteMeta(path, meta);
+            _metaWrittenAt[key] = now;
+            _metaDirty.Remove(key);
+        }
+        else _metaDirty.Add(key);
 
         if (Catalog().Add(key) || _catalogDirty) WriteCatalog();
     }
@@ -75,11 +87,20 @@ public sealed class DiskStorage : ISaveStorage
         DeleteFile(path + MetaSuffix);
         _meta.Remove(key);
         _pendingAccess.Remove(key);
+        _metaDirty.Remove(key);
+        _metaWrittenAt.Remove(key);
         if (Catalog().Remove(key)) WriteCatalog();
     }
 
     public void Flush()
     {
+        foreach (var key in _metaDirty)
+        {
+            if (!_meta.TryGetValue(key, out var dirty) || !File.Exists(Path.Join(Folder, key))) continue;
+            WriteMeta(Path.Join(Folder, key), dirty);
+            _metaWrittenAt[key] = DateTime.UtcNow;
+        }
+        _metaDirty.Clear();
         foreach (var (key, accessed) in _pendingAccess)
         {
             var path = Path.Join(Folder, key);

@@ -14,6 +14,7 @@ public sealed class UiSystem
     private IPointerHandler? _pressed;
     private Component? _pressedComponent;
     private Vector2 _lastPointer;
+    private Selectable? _hovered;
 
     internal UiSystem(GameRuntime runtime) => _runtime = runtime;
 
@@ -56,8 +57,10 @@ public sealed class UiSystem
         var handler = HandlerOf(hit);
         PointerOverUi = hit is not null;
 
-        foreach (var s in _runtime.FindComponents<Selectable>()) s.IsHovered = false;
-        if (handler.Component is Selectable hovered && !_runtime.IsHeadless) hovered.IsHovered = true;
+        // Only one control can be under the pointer: clear the last one instead of searching the scene.
+        if (_hovered is not null) _hovered.IsHovered = false;
+        _hovered = handler.Component is Selectable hovered && !_runtime.IsHeadless ? hovered : null;
+        if (_hovered is not null) _hovered.IsHovered = true;
 
         if (input.PointerPressed)
         {

@@ -32,7 +32,7 @@ public sealed class BatterySave : Component
     /// </summary>
     public async Task UpdateCarFuel()
     {
-        var car = Need(Need(sceneManager).ActivePlayerCar);
+        if (Need(sceneManager).ActivePlayerCar is not { } car) return;
         CarpropHolder = car.GameObject.GetComponentInParent<CarPropHolder>()
             ?? throw new InvalidOperationException($"'{car.Name}' has no CarPropHolder.");
         CarPropieties = Need(CarpropHolder.CarPropeites);

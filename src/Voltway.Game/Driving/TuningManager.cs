@@ -39,12 +39,13 @@ public sealed class TuningManager : Component
 
     private async Task UpdateCar()
     {
-        var car = Runtime.FindWithTag(CarTag) ?? throw new InvalidOperationException("No object is tagged \"Car\".");
+        // No car spawned, or no probe on it: nothing here to change.
+        if (Runtime.FindWithTag(CarTag) is not { } car) return;
         CarpropHolder = car.GetComponent<CarPropHolder>() ?? throw new InvalidOperationException($"'{car.Name}' has no CarPropHolder.");
         CarPropieties = Need(CarpropHolder.CarPropeites);
         CarPlates = Runtime.FindAllWithTag(PlateTextTag).ToList();
-        CarRefection = Runtime.Find(ReflectionName)?.GetComponent<ReflectionProbe>()
-            ?? throw new InvalidOperationException($"No reflection probe is named \"{ReflectionName}\".");
+        CarRefection = Runtime.Find(ReflectionName)?.GetComponent<ReflectionProbe>();
+        if (CarRefection is null) return;
         var quality = await Store.LoadAsync<int>(SaveKeys.Quality);
         CarRefection.Enabled = quality >= ProbeQuality;
         UpdateWheels();
@@ -54,7 +55,7 @@ public sealed class TuningManager : Component
     private async Task CheckPlateType()
     {
         var european = await Store.LoadAsync<bool>(SaveKeys.CarPlateType);
-        var holder = Need(CarpropHolder);
+        if (CarpropHolder is not { } holder) return;
         Need(holder.EuropeanPlates).SetActive(european);
         Need(holder.USPlates).SetActive(!european);
         CarPlatesText = new List<Label>(CarPlates.Count);

@@ -39,7 +39,7 @@ public static class DrivingSceneBuilder
         }
         runtime.CreateObject("TuningManager").AddComponent(new TuningManager());
 
-        var camera = MainCamera(runtime, car);
+        var camera = MainCamera(runtime);
         var panels = DrivingPanelBuilder.Build(runtime);
         var settings = runtime.CreateObject("SettingsMenu").AddComponent(new SettingsMenu());
         var manager = runtime.CreateObject("GameManager").AddComponent(new GameManager
@@ -89,19 +89,13 @@ public static class DrivingSceneBuilder
         });
     }
 
-    /// <summary>The chase camera, placed behind the car from the first frame.</summary>
-    private static FollowCamera MainCamera(GameRuntime runtime, CarController? car)
+    /// <summary>The chase camera; it follows the active player car, snapping behind it on the first frame.</summary>
+    private static FollowCamera MainCamera(GameRuntime runtime)
     {
         var go = runtime.CreateObject("Main Camera");
         go.Tag = Camera.MainCameraTag;
         go.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.1f, FarClip = 1200 });
-        var follow = go.AddComponent(new FollowCamera());
-        if (car is not null)
-        {
-            var t = car.Transform;
-            go.Transform.SetPositionAndRotation(t.Position - t.Forward * follow.ChaseDistance + Vector3.UnitY * follow.ChaseHeight, t.Rotation);
-        }
-        return follow;
+        return go.AddComponent(new FollowCamera());
     }
 
     private static void GarageButton(GameRuntime runtime, Transform canvas, GameManager manager)

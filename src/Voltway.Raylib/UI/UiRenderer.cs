@@ -7,6 +7,7 @@ using Color = Voltway.Engine.Color;
 using Image = Voltway.Engine.UI.Image;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;
+using Voltway.Raylib.World;
 
 namespace Voltway.Raylib.UI;
 
@@ -56,6 +57,12 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         var bottom = img.GradientBottom is { } gb ? RlColors.From(gb * TintOf(cmd.Color, img.Color)) : top;
         if (top.A == 0 && bottom.A == 0) return;
         if (img.FillMethod != FillMethod.None && img.FillAmount <= 0) return;
+        if (img.Texture is not null && WorldTextures.TryGet(img.Texture, out var picture, out var source))
+        {
+            // A camera's picture (rear view, map): render textures come with a negative source height, which flips them upright.
+            DrawTexturePro(picture, source, rect, Vector2.Zero, 0, top);
+            return;
+        }
         if (img.Sprite is { } sprite) DrawSprite(cmd, img, sprite, rect, top);
         else DrawShape(cmd, img, rect, top, bottom);
     }

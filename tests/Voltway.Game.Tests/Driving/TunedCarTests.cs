@@ -79,6 +79,19 @@ public sealed class TunedCarTests
         Assert.Same(DrivingHost.RecordOf(0), d.Record);
     }
 
+    [Fact]
+    public void A_car_index_the_catalogue_lacks_spawns_nothing_and_the_garage_stays_in_reach()
+    {
+        using var d = new DrivingHost(car: 99);
+        d.Host.Seconds(0.5);
+
+        Assert.Null(VehicleRegistry.Of(d.Runtime).ActivePlayerCar);
+        Assert.Null(d.Runtime.FindWithTag(TuningUI.CarTag));
+        d.Host.Click("GarageButton");
+        d.Host.Frames(1);
+        Assert.Equal(0, d.Runtime.Scenes.Active!.BuildIndex);
+    }
+
     public static TheoryData<int?, int, bool?, bool> Probes => new()
     {
         // saved "Quality", engine quality level, car probe on (null: as the model has it), scene probe on

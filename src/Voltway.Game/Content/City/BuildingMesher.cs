@@ -55,7 +55,10 @@ internal sealed class BuildingMesher(CityMaterials m, ChunkSet chunks)
             }
             var last = t == b.Tiers.Count - 1;
             if (b.Style == BuildingStyle.House && last) continue;
-            roofs.Floor(f, tier.Top, SurfaceTextures.ConcreteTile, new Color(0.78f, 0.78f, 0.78f));
+            // A tier's roof stops where the next tier stands on it.
+            var above = last ? (Rect?)null : b.Tiers[t + 1].Footprint;
+            foreach (var piece in above is { } next ? GroundMesher.Cut(f, next) : [f])
+                roofs.Floor(piece, tier.Top, SurfaceTextures.ConcreteTile, new Color(0.78f, 0.78f, 0.78f));
         }
         if (b.Style == BuildingStyle.House) Gable(b, walls);
         foreach (var box in b.RoofBoxes)

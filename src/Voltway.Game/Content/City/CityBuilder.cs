@@ -41,12 +41,12 @@ public static class CityBuilder
         var terrain = new TerrainMesher(plan.Area, m);
         terrain.Build();
         terrain.Emit(runtime, root.Transform);
-        var triangles = chunks.Triangles + terrain.Pieces.Sum(p => p.Lawn.TriangleCount + p.Hills.TriangleCount);
 
         Colliders(runtime, root, plan, ground, terrain);
         var lamps = Lamps(runtime, root, plan, night);
         var hydrants = Hydrants(runtime, root, plan);
         var barriers = Barriers(runtime, root, plan);
+        var triangles = root.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh?.TriangleCount ?? 0);
         var lights = runtime.CreateObject("Lights", root);
         var sites = Sites(runtime, root, plan);
         var sun = Sun(runtime, root, night);

@@ -199,23 +199,11 @@ internal static class CityPlanner
             {
                 var a = site.Area;
                 _plan.Lots.Add(new Lot(a, LotUse.Site, district));
-                free = free.SelectMany(f => Subtract(f, a)).ToList();
+                free = free.SelectMany(f => GroundMesher.Cut(f, a)).ToList();
             }
             foreach (var piece in free)
             foreach (var lot in Partition(piece, district, rng))
                 Develop(lot, rng);
-        }
-
-        /// <summary>What is left of <paramref name="r"/> around <paramref name="hole"/>, as up to four rectangles.</summary>
-        private static IEnumerable<Rect> Subtract(Rect r, Rect hole)
-        {
-            if (!r.Overlaps(hole)) { yield return r; yield break; }
-            if (hole.MinZ > r.MinZ + 0.01f) yield return r with { MaxZ = hole.MinZ };
-            if (hole.MaxZ < r.MaxZ - 0.01f) yield return r with { MinZ = hole.MaxZ };
-            var midMin = Math.Max(r.MinZ, hole.MinZ);
-            var midMax = Math.Min(r.MaxZ, hole.MaxZ);
-            if (hole.MinX > r.MinX + 0.01f) yield return new Rect(r.MinX, midMin, hole.MinX, midMax);
-            if (hole.MaxX < r.MaxX - 0.01f) yield return new Rect(hole.MaxX, midMin, r.MaxX, midMax);
         }
 
         private static IEnumerable<Lot> Partition(Rect r, District district, Random rng)

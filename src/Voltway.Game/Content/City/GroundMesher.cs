@@ -126,7 +126,8 @@ internal sealed class GroundMesher(CityPlan plan, CityMaterials m, ChunkSet chun
         return pieces;
     }
 
-    private static IEnumerable<Rect> Cut(Rect r, Rect hole)
+    /// <summary>What is left of <paramref name="r"/> round <paramref name="hole"/>, as up to four rectangles.</summary>
+    public static IEnumerable<Rect> Cut(Rect r, Rect hole)
     {
         if (!r.Overlaps(hole)) { yield return r; yield break; }
         if (hole.MinZ > r.MinZ + 0.01f) yield return r with { MaxZ = hole.MinZ };

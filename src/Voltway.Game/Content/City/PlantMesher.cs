@@ -17,7 +17,8 @@ internal sealed class PlantMesher
     private readonly MeshBatch[] _palms = new MeshBatch[Variants];
     private readonly MeshBatch[] _bushes = new MeshBatch[Variants];
 
-    private static readonly Color[] Canopy = [new(1f, 1f, 1f), new(0.82f, 0.95f, 0.75f), new(1.1f, 1.05f, 0.8f), new(0.75f, 0.85f, 0.8f)];
+    // Variety is mostly in brightness: a strong hue would tint the snow the weather lays on the leaves.
+    private static readonly Color[] Canopy = [new(1f, 1f, 1f), new(0.9f, 0.95f, 0.88f), new(1f, 1f, 0.92f), new(0.84f, 0.88f, 0.86f)];
 
     public PlantMesher(CityMaterials m, ChunkSet chunks)
     {

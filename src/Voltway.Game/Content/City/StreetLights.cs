@@ -13,7 +13,7 @@ namespace Voltway.Game.Content.City;
 public sealed class StreetLights : Component
 {
     /// <summary>How many lamps burn at once; the renderer's limit is eight lights per object, the car's own included.</summary>
-    public int Budget { get; set; } = 7;
+    public int Budget { get; set; } = 4;
 
     /// <summary>Lamps this far apart in distance from the view fade into each other at the edge of the set.</summary>
     public float Fade { get; set; } = 12f;

@@ -93,12 +93,12 @@ public static class WeatherBuilder
         holder.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         var volume = rt.CreateObject("RainParticles", holder);
         // Particles take only the ambient and sun light; at night the streaks need more of their own to show.
-        var drop = night ? new Color(1.5f, 1.6f, 1.8f, 0.38f) : new Color(0.85f, 0.88f, 0.95f, 0.5f);
+        var drop = night ? new Color(1.5f, 1.6f, 1.8f, 0.42f) : new Color(0.85f, 0.88f, 0.95f, 0.55f);
         volume.AddComponent(new ParticleSystem
         {
             Material = new Material("Rain", ShaderKind.Particle),
-            MaxParticles = 3000,
-            EmissionRate = 3000 / RainLifetime,
+            MaxParticles = 2000,
+            EmissionRate = 2000 / RainLifetime,
             StartLifetime = RainLifetime,
             StartSpeed = 0,
             StartSize = 0.022f,
@@ -106,7 +106,7 @@ public static class WeatherBuilder
             EndColor = drop,
             Randomness = 0.1f,
             Shape = ParticleShape.Box,
-            BoxSize = new Vector3(30, 1, 30),
+            BoxSize = new Vector3(24, 1, 24),
             SimulationSpace = SimulationSpace.Local,
             RenderMode = ParticleRenderMode.Stretched,
             LengthScale = 0.025f,
@@ -143,15 +143,15 @@ public static class WeatherBuilder
     private static GameObject Snow(GameRuntime rt, GameObject root, bool night)
     {
         var volume = rt.CreateObject("SnowParticles", root);
-        var flake = night ? new Color(1.6f, 1.65f, 1.8f, 0.9f) : new Color(1f, 1f, 1f, 0.92f);
+        var flake = night ? new Color(1.6f, 1.65f, 1.8f, 0.9f) : new Color(1.3f, 1.3f, 1.35f, 0.92f);
         volume.AddComponent(new ParticleSystem
         {
             Material = new Material("Snow", ShaderKind.Particle),
-            MaxParticles = 7000,
-            EmissionRate = 7000 / SnowLifetime,
+            MaxParticles = 5000,
+            EmissionRate = 5000 / SnowLifetime,
             StartLifetime = SnowLifetime,
             StartSpeed = 0,
-            StartSize = 0.1f,
+            StartSize = 0.11f,
             StartColor = flake,
             EndColor = flake.WithAlpha(0.5f),
             Randomness = 0.3f,
