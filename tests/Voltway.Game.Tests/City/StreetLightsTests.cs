@@ -26,7 +26,7 @@ public sealed class StreetLightsTests
             run.Runtime.Tick(HeadlessHost.FrameTime);
 
             var lit = run.City.StreetLamps.Where(l => l.Enabled).ToList();
-            Assert.InRange(lit.Count, 1, switcher!.Budget);
+            Assert.InRange(lit.Count, 1, Math.Min(switcher!.Budget, RenderSettings.Of(run.Runtime).Quality.PixelLightCount));
             Assert.Contains(target, lit);
             var farthestLit = lit.Max(l => Flat(l.Transform.Position - target.Transform.Position));
             var nearestDark = run.City.StreetLamps.Where(l => !l.Enabled).Min(l => Flat(l.Transform.Position - target.Transform.Position));

@@ -57,7 +57,7 @@ internal sealed class BuildingMesher(CityMaterials m, ChunkSet chunks)
             if (b.Style == BuildingStyle.House && last) continue;
             // A tier's roof stops where the next tier stands on it.
             var above = last ? (Rect?)null : b.Tiers[t + 1].Footprint;
-            foreach (var piece in above is { } next ? GroundMesher.Cut(f, next) : [f])
+            foreach (var piece in above is { } next ? f.Minus(next) : [f])
                 roofs.Floor(piece, tier.Top, SurfaceTextures.ConcreteTile, new Color(0.78f, 0.78f, 0.78f));
         }
         if (b.Style == BuildingStyle.House) Gable(b, walls);

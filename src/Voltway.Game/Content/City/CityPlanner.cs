@@ -173,7 +173,7 @@ internal static class CityPlanner
                 AddFrontage(r, Side.North, _ew[j + 1].Kind, district);
                 var rng = Rng(i, j);
                 if (district == District.Park) Park(parcel.Interior, rng);
-                else Fill(parcel.Interior, district, rng, i, j);
+                else Fill(parcel.Interior, district, rng);
             }
         }
 
@@ -192,14 +192,14 @@ internal static class CityPlanner
         }
 
         /// <summary>Splits a block's inside round its sites into lots and puts up buildings.</summary>
-        private void Fill(Rect inside, District district, Random rng, int i, int j)
+        private void Fill(Rect inside, District district, Random rng)
         {
             var free = new List<Rect> { inside };
             foreach (var site in SitesIn(inside))
             {
                 var a = site.Area;
                 _plan.Lots.Add(new Lot(a, LotUse.Site, district));
-                free = free.SelectMany(f => GroundMesher.Cut(f, a)).ToList();
+                free = free.SelectMany(f => f.Minus(a)).ToList();
             }
             foreach (var piece in free)
             foreach (var lot in Partition(piece, district, rng))
@@ -522,14 +522,14 @@ internal static class CityPlanner
             }
             foreach (var (from, to) in Pieces(west, gridEast, 120))
             {
-                var s = new Rect(from, a.MinZ, to, south);
-                _plan.Parcels.Add(new Parcel(s, District.Park, EdgeKind.Open, EdgeKind.Open, EdgeKind.Open, EdgeKind.Street));
+                var s = new Parcel(new Rect(from, a.MinZ, to, south), District.Park, EdgeKind.Open, EdgeKind.Open, EdgeKind.Open, EdgeKind.Street);
+                _plan.Parcels.Add(s);
                 _frontages.Add(new Frontage(new(from, south), new(to, south), Vector2.UnitY, RoadKind.TwoLane, District.Park));
-                VergeLawn(new Parcel(s, District.Park, EdgeKind.Open, EdgeKind.Open, EdgeKind.Open, EdgeKind.Street).Interior);
-                var n = new Rect(from, north, to, a.MaxZ);
-                _plan.Parcels.Add(new Parcel(n, District.Park, EdgeKind.Open, EdgeKind.Open, EdgeKind.Street, EdgeKind.Open));
+                VergeLawn(s.Interior);
+                var n = new Parcel(new Rect(from, north, to, a.MaxZ), District.Park, EdgeKind.Open, EdgeKind.Open, EdgeKind.Street, EdgeKind.Open);
+                _plan.Parcels.Add(n);
                 _frontages.Add(new Frontage(new(from, north), new(to, north), -Vector2.UnitY, RoadKind.TwoLane, District.Park));
-                VergeLawn(new Parcel(n, District.Park, EdgeKind.Open, EdgeKind.Open, EdgeKind.Street, EdgeKind.Open).Interior);
+                VergeLawn(n.Interior);
             }
             foreach (var (from, to) in Pieces(south, north, 120))
             {
@@ -611,9 +611,9 @@ internal static class CityPlanner
 
             var yard = _plan.Site(Warehouse).Area;
             var cuts = new List<float> { southBend.Y };
-            foreach (var (from, to) in Pieces(southBend.Y, yard.MinZ, 120)) cuts.Add(to);
+            foreach (var (_, to) in Pieces(southBend.Y, yard.MinZ, 120)) cuts.Add(to);
             cuts.Add(yard.MaxZ);
-            foreach (var (from, to) in Pieces(yard.MaxZ, northBend.Y, 120)) cuts.Add(to);
+            foreach (var (_, to) in Pieces(yard.MaxZ, northBend.Y, 120)) cuts.Add(to);
             for (var k = 0; k + 1 < cuts.Count; k++)
             {
                 var r = new Rect(gridEast, cuts[k], eastEdge, cuts[k + 1]);

@@ -121,21 +121,9 @@ internal sealed class GroundMesher(CityPlan plan, CityMaterials m, ChunkSet chun
         foreach (var f in _footprints)
         {
             if (!f.Overlaps(lot)) continue;
-            pieces = pieces.SelectMany(p => Cut(p, f)).ToList();
+            pieces = pieces.SelectMany(p => p.Minus(f)).ToList();
         }
         return pieces;
-    }
-
-    /// <summary>What is left of <paramref name="r"/> round <paramref name="hole"/>, as up to four rectangles.</summary>
-    public static IEnumerable<Rect> Cut(Rect r, Rect hole)
-    {
-        if (!r.Overlaps(hole)) { yield return r; yield break; }
-        if (hole.MinZ > r.MinZ + 0.01f) yield return r with { MaxZ = hole.MinZ };
-        if (hole.MaxZ < r.MaxZ - 0.01f) yield return r with { MinZ = hole.MaxZ };
-        var z0 = MathF.Max(r.MinZ, hole.MinZ);
-        var z1 = MathF.Min(r.MaxZ, hole.MaxZ);
-        if (hole.MinX > r.MinX + 0.01f) yield return new Rect(r.MinX, z0, hole.MinX, z1);
-        if (hole.MaxX < r.MaxX - 0.01f) yield return new Rect(hole.MaxX, z0, r.MaxX, z1);
     }
 
     private Material StripMaterial(District d) => d switch

@@ -12,7 +12,10 @@ namespace Voltway.Game.Content.City;
 /// </summary>
 public sealed class StreetLights : Component
 {
-    /// <summary>How many lamps burn at once; the renderer's limit is eight lights per object, the car's own included.</summary>
+    /// <summary>
+    /// How many lamps burn at once at most. Fewer burn when the quality level lights each object
+    /// with fewer lights: more would only be dropped by the renderer, and each costs every pixel.
+    /// </summary>
     public int Budget { get; set; } = 4;
 
     /// <summary>Lamps this far apart in distance from the view fade into each other at the edge of the set.</summary>
@@ -55,7 +58,7 @@ public sealed class StreetLights : Component
             _distance[i] = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(focus.X, focus.Z));
             _order[i] = i;
         }
-        var budget = Math.Min(Budget, Lamps.Count);
+        var budget = Math.Min(Math.Min(Budget, RenderSettings.Of(Runtime).Quality.PixelLightCount), Lamps.Count);
         Array.Sort(_distance, _order, 0, Lamps.Count);
         // The first lamp left out sets where the fade ends.
         var edge = budget < Lamps.Count ? _distance[budget] : float.MaxValue;
@@ -64,7 +67,9 @@ public sealed class StreetLights : Component
             var light = Lamps[_order[k]];
             var weight = k < budget ? MathUtil.Clamp01((edge - _distance[k]) / Fade) : 0;
             light.Enabled = weight > 0;
-            light.Intensity = _intensity[_order[k]] * weight;
+            // A shade weaker by rank: the renderer keeps the strongest lights for each merged chunk,
+            // and so the nearest lamps win when it must choose.
+            light.Intensity = _intensity[_order[k]] * weight * (1 - 0.02f * k);
         }
     }
 }
