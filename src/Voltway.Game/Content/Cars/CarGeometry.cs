@@ -14,7 +14,7 @@ public sealed class CarGeometry
     public CarGeometry(CarShape shape)
     {
         Shape = shape;
-        if (shape.SidePieces.Length != shape.SideCuts.Length + 1)
+        if (shape.SideSections.Length != shape.SideCuts.Length + 1)
             throw new ArgumentException($"{shape.Name}: {shape.SideCuts.Length} side cuts need {shape.SideCuts.Length + 1} side pieces.");
         Body = new LowerBody(shape);
         Cabin = new Greenhouse(shape, Body);
@@ -222,20 +222,20 @@ public sealed class CarGeometry
             var nrm = LowerBody.GridNormals(pts, closedRing: false);
             // The pieces run from front to back, which turns the grid's normals inward.
             if (nrm[nu / 2, rows.Length / 2].X < 0) Negate(nrm);
-            var piece = s.SidePieces[k];
+            var piece = s.SideSections[k];
             foreach (var mirrored in new[] { false, true })
             {
                 var mp = mirrored ? Mirror(pts) : pts;
                 var mn = mirrored ? Mirror(nrm) : nrm;
                 Vector2 Uv(int i, int j) => new((float)i / nu, rows[j]);
-                if (piece == SidePiece.Glass)
+                if (piece == SideSection.Glass)
                 {
                     Part(CarSurface.Glass).Grid(mp, mn, Uv, (_, j) => j > 0 && j < rows.Length - 2);
                     Part(trim).Grid(Lift(mp, mn, 0.002f), mn, Uv, (_, j) => j == 0 || j == rows.Length - 2);
                 }
                 else
                 {
-                    Part(piece == SidePiece.Black ? CarSurface.GlossBlack : CarSurface.Paint).Grid(mp, mn, Uv);
+                    Part(piece == SideSection.Black ? CarSurface.GlossBlack : CarSurface.Paint).Grid(mp, mn, Uv);
                     var (inside, inward) = Lining(mp, mn);
                     Part(CarSurface.Headliner).Grid(inside, inward, Uv);
                 }
@@ -335,7 +335,7 @@ public sealed class CarGeometry
         if (d.Mirror) Projector.Press(d, Part(right), mirrored: true);
     }
 
-    private void PressLamp(LampSpec lamp)
+    private void PressLamp(LampLayout lamp)
     {
         var (left, right) = lamp.Kind switch
         {

@@ -100,9 +100,9 @@ public sealed class CarShape
 
     public RoofStyle Roof { get; init; } = RoofStyle.Paint;
 
-    /// <summary>Lines that split the side windows; the pieces between them are <see cref="SidePieces"/>.</summary>
+    /// <summary>Lines that split the side windows; the pieces between them are <see cref="SideSections"/>.</summary>
     public SideCut[] SideCuts { get; init; } = [];
-    public SidePiece[] SidePieces { get; init; } = [SidePiece.Glass];
+    public SideSection[] SideSections { get; init; } = [SideSection.Glass];
 
     /// <summary>The glass pieces have a surround in chrome rather than black.</summary>
     public bool ChromeWindowLine { get; init; }
@@ -126,7 +126,7 @@ public sealed class CarShape
     public float BedFloor { get; init; } = 0.75f;
 
     // ---- details ----
-    public LampSpec[] Lamps { get; init; } = [];
+    public LampLayout[] Lamps { get; init; } = [];
 
     /// <summary>Gloss black patches: diffusers, cladding, cowl panels.</summary>
     public Decal[] BlackTrim { get; init; } = [];

@@ -23,5 +23,5 @@ public static class Decals
     public static Decal Rect(ProjectionView view, float x0, float y0, float x1, float y1, float yaw = 0, bool mirror = true) =>
         Decal.Rect(view, x0, y0, x1, y1) with { Yaw = yaw, Mirror = mirror, Columns = 10, Rows = 3 };
 
-    public static LampSpec Lamp(LampKind kind, Decal place) => new(kind, place);
+    public static LampLayout Lamp(LampKind kind, Decal place) => new(kind, place);
 }

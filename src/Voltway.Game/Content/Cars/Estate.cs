@@ -52,7 +52,7 @@ public static class Estate
             new SideCut(-1.12f, -1.1f), new SideCut(-1.2f, -1.18f),
             new SideCut(-2.02f, -1.9f),
         ],
-        SidePieces = [SidePiece.Glass, SidePiece.Black, SidePiece.Glass, SidePiece.Black, SidePiece.Glass, SidePiece.Paint],
+        SideSections = [SideSection.Glass, SideSection.Black, SideSection.Glass, SideSection.Black, SideSection.Glass, SideSection.Paint],
         ChromeWindowLine = true,
         RoofRails = true,
         CabinFront = 0.95f,

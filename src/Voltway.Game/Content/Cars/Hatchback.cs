@@ -49,7 +49,7 @@ public static class Hatchback
         RearGlassCurve = 0.9f,
         Roof = RoofStyle.Black,
         SideCuts = [new SideCut(-0.24f, -0.29f), new SideCut(-0.32f, -0.37f), new SideCut(-1.16f, -1.0f)],
-        SidePieces = [SidePiece.Glass, SidePiece.Black, SidePiece.Glass, SidePiece.Black],
+        SideSections = [SideSection.Glass, SideSection.Black, SideSection.Glass, SideSection.Black],
         CabinFront = 0.85f,
         CabinRear = -1.55f,
         FloorHeight = 0.3f,

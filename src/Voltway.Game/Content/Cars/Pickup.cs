@@ -46,7 +46,7 @@ public static class Pickup
         WindscreenCurve = 0.85f,
         RearGlassCurve = 1f,
         SideCuts = [new SideCut(-0.16f, -0.19f), new SideCut(-0.25f, -0.28f)],
-        SidePieces = [SidePiece.Glass, SidePiece.Black, SidePiece.Glass],
+        SideSections = [SideSection.Glass, SideSection.Black, SideSection.Glass],
         Cladding = 2,
         CabinFront = 1.15f,
         CabinRear = -0.92f,

@@ -47,7 +47,7 @@ public static class Saloon
         WindscreenCurve = 0.75f,
         RearGlassCurve = 0.55f,
         SideCuts = [new SideCut(-0.22f, -0.27f), new SideCut(-0.3f, -0.35f), new SideCut(-1.15f, -0.8f)],
-        SidePieces = [SidePiece.Glass, SidePiece.Black, SidePiece.Glass, SidePiece.Paint],
+        SideSections = [SideSection.Glass, SideSection.Black, SideSection.Glass, SideSection.Paint],
         ChromeWindowLine = true,
         CabinFront = 1.0f,
         CabinRear = -1.45f,

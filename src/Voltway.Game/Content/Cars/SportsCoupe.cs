@@ -49,7 +49,7 @@ public static class SportsCoupe
         WindscreenCurve = 0.7f,
         RearGlassCurve = 0.5f,
         SideCuts = [new SideCut(-0.95f, -0.55f)],
-        SidePieces = [SidePiece.Glass, SidePiece.Paint],
+        SideSections = [SideSection.Glass, SideSection.Paint],
         RearSpoiler = true,
         Cladding = 1,
         CabinFront = 0.75f,

@@ -53,7 +53,7 @@ public static class Suv
             new SideCut(-0.2f, -0.24f), new SideCut(-0.29f, -0.33f),
             new SideCut(-1.18f, -1.12f), new SideCut(-1.28f, -1.22f),
         ],
-        SidePieces = [SidePiece.Glass, SidePiece.Black, SidePiece.Glass, SidePiece.Black, SidePiece.Glass],
+        SideSections = [SideSection.Glass, SideSection.Black, SideSection.Glass, SideSection.Black, SideSection.Glass],
         Cladding = 2,
         RoofRails = true,
         CabinFront = 1.0f,

@@ -141,17 +141,22 @@ internal static class RoadTextures
     private static void Wear(Pixels p, Vector2 size, float[] lanes, int seed, float depth = 1)
     {
         var n = ValueNoise.Field(p.Width, p.Height, 4, (int)(4 * size.Y / size.X), 3, seed);
-        p.Each((x, y, i, c) =>
+        // Both bands depend only on the distance across the road: work them out once per column.
+        var tyre = new float[p.Width];
+        var oil = new float[p.Width];
+        for (var x = 0; x < p.Width; x++)
         {
             var u = (x + 0.5f) / p.Width * size.X;
-            var f = 1f;
             foreach (var lane in lanes)
             {
                 var d = MathF.Abs(u - lane);
-                var tyre = MathF.Exp(-MathF.Pow((d - 0.85f) / 0.35f, 2));
-                var oil = MathF.Exp(-MathF.Pow(d / 0.3f, 2)) * MathUtil.Clamp01((n[i] - 0.45f) * 3);
-                f *= 1 - (tyre * 0.08f + oil * 0.2f) * depth;
+                tyre[x] += MathF.Exp(-MathF.Pow((d - 0.85f) / 0.35f, 2));
+                oil[x] += MathF.Exp(-MathF.Pow(d / 0.3f, 2));
             }
+        }
+        p.Each((x, y, i, c) =>
+        {
+            var f = 1 - (tyre[x] * 0.08f + oil[x] * MathUtil.Clamp01((n[i] - 0.45f) * 3) * 0.2f) * depth;
             return new Vector4(c.X * f, c.Y * f, c.Z * f, c.W);
         });
     }

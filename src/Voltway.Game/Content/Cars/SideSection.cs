@@ -1,7 +1,7 @@
 namespace Voltway.Game.Content.Cars;
 
 /// <summary>What fills the side of the cabin between two cuts.</summary>
-public enum SidePiece
+public enum SideSection
 {
     Glass,
 

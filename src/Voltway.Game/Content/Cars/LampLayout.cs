@@ -1,4 +1,4 @@
 namespace Voltway.Game.Content.Cars;
 
 /// <summary>One lamp of a model: its material and where it sits on the body.</summary>
-public sealed record LampSpec(LampKind Kind, Decal Place);
+public sealed record LampLayout(LampKind Kind, Decal Place);
