@@ -7,36 +7,24 @@ namespace Voltway.Game.Content.City;
 /// <summary>
 /// Static geometry merged by material within square chunks of the city, so a view draws a few big
 /// meshes per chunk instead of thousands of small ones, and chunks out of view are culled whole.
-/// Flat, light geometry (roads, footways, lawns) is merged over coarser chunks than what stands up
-/// from the ground: it costs little to draw beyond the view, and every extra mesh is a draw call.
+/// Each material has its own chunk size: flat ground costs little to draw beyond the view, so it
+/// goes in few big chunks (every extra mesh is a draw call), while the many small things, lamps and
+/// plants, go in smaller chunks so fewer of them are drawn outside the view.
 /// </summary>
-internal sealed class ChunkSet(Rect area, int chunksPerSide, int coarsePerSide, Func<Material, bool> coarse)
+internal sealed class ChunkSet(Rect area, Func<Material, int> chunksPerSide)
 {
-    private readonly Dictionary<(Material Material, int Chunk), List<MeshBatch>> _batches = new();
+    private readonly Dictionary<(Material Material, int PerSide, int X, int Z), List<MeshBatch>> _batches = new();
     private readonly List<Material> _order = new();
 
     public int Triangles => _batches.Values.Sum(l => l.Sum(b => b.TriangleCount));
 
-    private int ChunkOf(Vector2 at, Material material)
-    {
-        var n = coarse(material) ? coarsePerSide : chunksPerSide;
-        var cx = Math.Clamp((int)((at.X - area.MinX) / area.Width * n), 0, n - 1);
-        var cz = Math.Clamp((int)((at.Y - area.MinZ) / area.Depth * n), 0, n - 1);
-        // Coarse chunks are numbered after the fine ones so the two never share a number.
-        return coarse(material) ? chunksPerSide * chunksPerSide + cz * n + cx : cz * n + cx;
-    }
-
-    private string ChunkName(int chunk)
-    {
-        if (chunk < chunksPerSide * chunksPerSide) return $"Chunk {chunk % chunksPerSide}-{chunk / chunksPerSide}";
-        var c = chunk - chunksPerSide * chunksPerSide;
-        return $"Ground {c % coarsePerSide}-{c / coarsePerSide}";
-    }
-
     /// <summary>The batch that geometry of <paramref name="material"/> near <paramref name="at"/> goes into, with room for <paramref name="vertices"/> more.</summary>
     public MeshBatch For(Material material, Vector2 at, int vertices = 64)
     {
-        var key = (material, ChunkOf(at, material));
+        var n = chunksPerSide(material);
+        var cx = Math.Clamp((int)((at.X - area.MinX) / area.Width * n), 0, n - 1);
+        var cz = Math.Clamp((int)((at.Y - area.MinZ) / area.Depth * n), 0, n - 1);
+        var key = (material, n, cx, cz);
         if (!_batches.TryGetValue(key, out var list))
         {
             list = new List<MeshBatch> { new() };
@@ -52,13 +40,14 @@ internal sealed class ChunkSet(Rect area, int chunksPerSide, int coarsePerSide, 
     /// <summary>Creates one object per chunk and under it one renderer per material.</summary>
     public void Emit(GameRuntime runtime, Transform parent, Func<Material, bool> castsShadows)
     {
-        var chunks = new Dictionary<int, GameObject>();
-        foreach (var ((material, chunk), list) in _batches.OrderBy(kv => kv.Key.Chunk).ThenBy(kv => _order.IndexOf(kv.Key.Material)))
+        var chunks = new Dictionary<(int, int, int), GameObject>();
+        var ordered = _batches.OrderBy(kv => kv.Key.PerSide).ThenBy(kv => kv.Key.Z).ThenBy(kv => kv.Key.X).ThenBy(kv => _order.IndexOf(kv.Key.Material));
+        foreach (var ((material, n, x, z), list) in ordered)
         {
-            if (!chunks.TryGetValue(chunk, out var holder))
+            if (!chunks.TryGetValue((n, x, z), out var holder))
             {
-                holder = runtime.CreateObject(ChunkName(chunk), parent);
-                chunks[chunk] = holder;
+                holder = runtime.CreateObject($"Chunk {n}x{n} {x}-{z}", parent);
+                chunks[(n, x, z)] = holder;
             }
             for (var k = 0; k < list.Count; k++)
             {

@@ -69,7 +69,10 @@ public sealed record City
     /// <summary>Every facade's window grid; its emission map lights windows while "_EMISSION" is on.</summary>
     public required Material BuildingWindows { get; init; }
 
-    /// <summary>The city plan seen from above (north up), glowing while "_EMISSION" is on.</summary>
+    /// <summary>
+    /// The city plan as a camera looking straight down sees it, +z at the top (so +x on the left),
+    /// covering <see cref="Area"/>; glowing while "_EMISSION" is on.
+    /// </summary>
     public required Material Map { get; init; }
     public required Texture MapTexture { get; init; }
 

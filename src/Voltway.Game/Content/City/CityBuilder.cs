@@ -12,9 +12,10 @@ namespace Voltway.Game.Content.City;
 /// </summary>
 public static class CityBuilder
 {
-    /// <summary>Chunks per side of the built area for what stands up (about 360 m each) and for the flat ground.</summary>
-    public const int ChunksPerSide = 4;
+    /// <summary>Chunks per side of the built area: for the flat ground, for buildings and lamps (about 360 m each), for plants.</summary>
     public const int GroundChunksPerSide = 2;
+    public const int ChunksPerSide = 4;
+    public const int PlantChunksPerSide = 5;
 
     private static readonly Color StreetLampColour = new(1f, 0.8f, 0.56f);
 
@@ -26,8 +27,9 @@ public static class CityBuilder
         var t = m.Textures;
 
         var root = runtime.CreateObject("City");
-        var flat = new HashSet<Material> { m.autostrada, m.TwoLane, m.OneLane, m.crossings, m.paving, m.grassPaving, m.concrete, m.grass.Material };
-        var chunks = new ChunkSet(plan.Area, ChunksPerSide, GroundChunksPerSide, flat.Contains);
+        var flat = new HashSet<Material> { m.autostrada, m.TwoLane, m.OneLane, m.crossings, m.paving, m.grassPaving, m.concrete, m.grass.Material, m.LampPools };
+        var plants = new HashSet<Material> { m.tree, m.bushes, m.buches2 };
+        var chunks = new ChunkSet(plan.Area, mat => flat.Contains(mat) ? GroundChunksPerSide : plants.Contains(mat) ? PlantChunksPerSide : ChunksPerSide);
         var ground = new GroundMesher(plan, m, chunks);
         ground.Build();
         new BuildingMesher(m, chunks).Build(plan.Buildings);
@@ -36,7 +38,8 @@ public static class CityBuilder
         furniture.Build(plan.Lamps);
         furniture.Signals(plan.Signals);
         if (night) furniture.Pools(plan.Lamps);
-        var casters = new HashSet<Material> { m.BuildingWindows, m.Cladding, m.RoofTiles, m.tree, m.Furniture };
+        // Thin poles throw shadows too faint to be worth drawing the shadow map for.
+        var casters = new HashSet<Material> { m.BuildingWindows, m.Cladding, m.RoofTiles, m.tree };
         chunks.Emit(runtime, runtime.CreateObject("Streets", root).Transform, casters.Contains);
         var terrain = new TerrainMesher(plan.Area, m);
         terrain.Build();

@@ -5,8 +5,9 @@ using Voltway.Engine.Rendering;
 namespace Voltway.Game.Content.City;
 
 /// <summary>
-/// Street lamps (merged into the chunks, their lenses in the glowing material), and the meshes of
-/// the props that keep objects of their own: hydrants and boom gates.
+/// Street lamps and traffic signals, merged into the chunks with their lenses lit through the
+/// furniture's emission map; the pools of lamplight for the night; and the meshes of the props that
+/// keep objects of their own: hydrants and boom gates.
 /// </summary>
 internal sealed class FurnitureMesher
 {
@@ -119,20 +120,18 @@ internal sealed class FurnitureMesher
     private static MeshBatch StreetLamp()
     {
         var pole = new MeshBatch();
-        var lens = pole;
         Box(pole, new Vector3(-0.18f, 0, -0.18f), new Vector3(0.18f, 0.5f, 0.18f), DarkMetal);
         Post(pole, 0.5f, StreetLampHeight, 0.1f, 0.07f, Metal);
         // The arm rises a little towards the road.
         Beam(pole, new Vector3(0, StreetLampHeight - 0.1f, 0), new Vector3(0, StreetLampHeight + 0.05f, StreetLampReach - 0.2f), 0.05f, Metal);
         Box(pole, new Vector3(-0.17f, StreetLampHeight - 0.05f, StreetLampReach - 0.4f), new Vector3(0.17f, StreetLampHeight + 0.12f, StreetLampReach + 0.35f), Metal);
-        Lens(lens, new Vector3(-0.13f, StreetLampHeight - 0.07f, StreetLampReach - 0.3f), new Vector3(0.13f, StreetLampHeight - 0.05f, StreetLampReach + 0.3f));
+        Lens(pole, new Vector3(-0.13f, StreetLampHeight - 0.07f, StreetLampReach - 0.3f), new Vector3(0.13f, StreetLampHeight - 0.05f, StreetLampReach + 0.3f));
         return pole;
     }
 
     private static MeshBatch MotorwayLamp()
     {
         var pole = new MeshBatch();
-        var lens = pole;
         Post(pole, 0.85f, MotorwayLampHeight, 0.14f, 0.09f, Metal);
         foreach (var s in new[] { 1f, -1f })
         {
@@ -140,7 +139,7 @@ internal sealed class FurnitureMesher
             var z0 = s > 0 ? MotorwayLampReach - 0.5f : -MotorwayLampReach - 0.4f;
             var z1 = s > 0 ? MotorwayLampReach + 0.4f : -MotorwayLampReach + 0.5f;
             Box(pole, new Vector3(-0.2f, MotorwayLampHeight - 0.05f, z0), new Vector3(0.2f, MotorwayLampHeight + 0.15f, z1), Metal);
-            Lens(lens, new Vector3(-0.15f, MotorwayLampHeight - 0.07f, z0 + 0.1f), new Vector3(0.15f, MotorwayLampHeight - 0.05f, z1 - 0.1f));
+            Lens(pole, new Vector3(-0.15f, MotorwayLampHeight - 0.07f, z0 + 0.1f), new Vector3(0.15f, MotorwayLampHeight - 0.05f, z1 - 0.1f));
         }
         return pole;
     }
@@ -148,10 +147,9 @@ internal sealed class FurnitureMesher
     private static MeshBatch ParkLamp()
     {
         var pole = new MeshBatch();
-        var lens = pole;
         Post(pole, 0, ParkLampHeight - 0.5f, 0.07f, 0.05f, ParkPaint);
         Box(pole, new Vector3(-0.22f, ParkLampHeight - 0.08f, -0.22f), new Vector3(0.22f, ParkLampHeight + 0.02f, 0.22f), ParkPaint);
-        Box(lens, new Vector3(-0.16f, ParkLampHeight - 0.5f, -0.16f), new Vector3(0.16f, ParkLampHeight - 0.08f, 0.16f), new Color(0.9f, 0.88f, 0.8f), Glow);
+        Box(pole, new Vector3(-0.16f, ParkLampHeight - 0.5f, -0.16f), new Vector3(0.16f, ParkLampHeight - 0.08f, 0.16f), new Color(0.9f, 0.88f, 0.8f), Glow);
         return pole;
     }
 
@@ -255,10 +253,10 @@ internal sealed class FurnitureMesher
         foreach (var f in faces) b.Quad(P(f.A), P(f.B), P(f.C), P(f.D), f.N, uv, uv, uv, uv, c);
     }
 
-    /// <summary>A tapered upright post of six sides.</summary>
+    /// <summary>A tapered upright post of five sides.</summary>
     private static void Post(MeshBatch b, float y0, float y1, float r0, float r1, Color c)
     {
-        const int sides = 6;
+        const int sides = 5;
         for (var k = 0; k < sides; k++)
         {
             var a0 = k / (float)sides * MathF.Tau;

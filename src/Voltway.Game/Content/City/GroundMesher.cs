@@ -20,7 +20,18 @@ internal sealed class GroundMesher(CityPlan plan, CityMaterials m, ChunkSet chun
     /// <summary>Triangles of the motorway's barriers, for their collider.</summary>
     public MeshBatch Barriers { get; } = new();
 
-    private readonly List<Rect> _footprints = plan.Buildings.Select(b => b.Tiers[0].Footprint).ToList();
+    // Building footprints by 50 m cell, for finding the ones on a lot quickly.
+    private readonly ILookup<(int, int), Rect> _footprints = plan.Buildings
+        .Select(b => b.Tiers[0].Footprint)
+        .SelectMany(f => Cells(f).Select(c => (Cell: c, Footprint: f)))
+        .ToLookup(e => e.Cell, e => e.Footprint);
+
+    private static IEnumerable<(int, int)> Cells(Rect r)
+    {
+        for (var x = (int)MathF.Floor(r.MinX / 50); x <= (int)MathF.Floor(r.MaxX / 50); x++)
+        for (var z = (int)MathF.Floor(r.MinZ / 50); z <= (int)MathF.Floor(r.MaxZ / 50); z++)
+            yield return (x, z);
+    }
 
     public void Build()
     {
@@ -118,7 +129,7 @@ internal sealed class GroundMesher(CityPlan plan, CityMaterials m, ChunkSet chun
     private IEnumerable<Rect> Uncovered(Rect lot)
     {
         var pieces = new List<Rect> { lot };
-        foreach (var f in _footprints)
+        foreach (var f in Cells(lot).SelectMany(c => _footprints[c]).Distinct())
         {
             if (!f.Overlaps(lot)) continue;
             pieces = pieces.SelectMany(p => p.Minus(f)).ToList();

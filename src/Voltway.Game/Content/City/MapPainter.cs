@@ -4,7 +4,7 @@ using Voltway.Engine.Rendering;
 
 namespace Voltway.Game.Content.City;
 
-/// <summary>A top-down picture of the city plan for the map: roads dark, the motorway orange, parks green, buildings grey.</summary>
+/// <summary>A top-down picture of the city plan for the map: roads dark, the motorway orange, lawns green, buildings grey.</summary>
 internal static class MapPainter
 {
     private static readonly Color Land = new(0.42f, 0.5f, 0.36f);
@@ -22,17 +22,19 @@ internal static class MapPainter
         var p = new Pixels(Size, Size, Land);
         var a = plan.Area;
         var scale = Size / MathF.Max(a.Width, a.Depth);
-        // Row 0 is the north edge, so the map reads with north up.
-        void Fill(Rect r, Color c) => p.Rect((r.MinX - a.MinX) * scale, (a.MaxZ - r.MaxZ) * scale, (r.MaxX - a.MinX) * scale, (a.MaxZ - r.MinZ) * scale, c);
+        // Row 0 is the north (+z) edge. Facing north, +x is on the left (the engine's right is -x),
+        // so x runs right to left and the map matches the view of a camera looking straight down.
+        void Fill(Rect r, Color c) => p.Rect((a.MaxX - r.MaxX) * scale, (a.MaxZ - r.MaxZ) * scale, (a.MaxX - r.MinX) * scale, (a.MaxZ - r.MinZ) * scale, c);
 
         Fill(a, Road);
         foreach (var parcel in plan.Parcels) Fill(parcel.Bounds, Ground);
-        foreach (var arc in plan.Arcs) Fill(arc.Square, Ground);
+        foreach (var arc in plan.Arcs) Fill(arc.Square, Lawn);
         foreach (var lot in plan.Lots)
             Fill(lot.Area, lot.Use switch
             {
                 LotUse.Lawn => Lawn,
                 LotUse.Yard or LotUse.Site => Yard,
+                LotUse.Building when lot.District == District.Residential => Lawn,
                 _ => Ground,
             });
         foreach (var b in plan.Buildings)
@@ -46,7 +48,7 @@ internal static class MapPainter
             for (var k = 0; k <= steps; k++)
             {
                 var q = Vector2.Lerp(s, e, k / (float)steps);
-                p.Disc((q.X - a.MinX) * scale, (a.MaxZ - q.Y) * scale, CityPlanner.MotorwayWidth * 0.5f * scale, Motorway);
+                p.Disc((a.MaxX - q.X) * scale, (a.MaxZ - q.Y) * scale, CityPlanner.MotorwayWidth * 0.5f * scale, Motorway);
             }
         }
         return p.ToTexture("Map", WrapMode.Clamp);

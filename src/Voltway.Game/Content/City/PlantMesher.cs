@@ -146,7 +146,7 @@ internal sealed class PlantMesher
     private static MeshBatch Blob(Random rng, Vector3 size, float jitter, Color c)
     {
         var b = new MeshBatch();
-        AddBlob(b, rng, new Vector3(0, size.Y * 0.8f, 0), size, jitter, c, tiled: true);
+        AddBlob(b, rng, new Vector3(0, size.Y * 0.8f, 0), size, jitter, c, tiled: true, coarse: true);
         return b;
     }
 
@@ -156,6 +156,33 @@ internal sealed class PlantMesher
         0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
         3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
     ];
+
+    // A bush needs less: a dome of two rings of five round a top, its open bottom on the ground.
+    private static readonly Vector3[] DomeVertices = MakeDome();
+    private static readonly int[] DomeFaces = MakeDomeFaces();
+
+    private static Vector3[] MakeDome()
+    {
+        var v = new List<Vector3> { Vector3.UnitY };
+        foreach (var (y, r, turn) in new[] { (0.55f, 0.83f, 0f), (-0.35f, 0.94f, 0.5f) })
+            for (var k = 0; k < 5; k++)
+            {
+                var a = (k + turn) / 5 * MathF.Tau;
+                v.Add(new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r));
+            }
+        return [.. v];
+    }
+
+    private static int[] MakeDomeFaces()
+    {
+        var f = new List<int>();
+        for (var k = 0; k < 5; k++)
+        {
+            int u0 = 1 + k, u1 = 1 + (k + 1) % 5, l0 = 6 + k, l1 = 6 + (k + 1) % 5;
+            f.AddRange([0, u0, u1, u0, l0, u1, u1, l0, l1]);
+        }
+        return [.. f];
+    }
 
     private static Vector3[] MakeIco()
     {
@@ -169,13 +196,15 @@ internal sealed class PlantMesher
     }
 
     /// <summary>A lumpy icosahedron: shared, softly rounded normals so the leaves read as a mass, not facets.</summary>
-    private static void AddBlob(MeshBatch b, Random rng, Vector3 centre, Vector3 size, float jitter, Color c, (float From, float To)? rows = null, bool tiled = false)
+    private static void AddBlob(MeshBatch b, Random rng, Vector3 centre, Vector3 size, float jitter, Color c, (float From, float To)? rows = null, bool tiled = false, bool coarse = false)
     {
         var (v0, v1) = rows ?? PlantTextures.Foliage;
-        var idx = new int[IcoVertices.Length];
-        for (var i = 0; i < IcoVertices.Length; i++)
+        var vertices = coarse ? DomeVertices : IcoVertices;
+        var faces = coarse ? DomeFaces : IcoFaces;
+        var idx = new int[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
         {
-            var d = IcoVertices[i];
+            var d = vertices[i];
             var r = 1 + Range(rng, -jitter, jitter);
             var p = centre + d * size * r;
             // The underside is flattened and darker, as the shade under a canopy.
@@ -187,6 +216,6 @@ internal sealed class PlantMesher
                 : new Vector2(0.5f + d.X * 0.45f, MathUtil.Lerp(v0, v1, 0.5f + d.Z * 0.45f));
             idx[i] = b.Vertex(p, Vector3.Normalize(d + new Vector3(0, 0.3f, 0)), uv, c * new Color(shade, shade, shade));
         }
-        for (var f = 0; f < IcoFaces.Length; f += 3) b.Triangle(idx[IcoFaces[f]], idx[IcoFaces[f + 1]], idx[IcoFaces[f + 2]]);
+        for (var f = 0; f < faces.Length; f += 3) b.Triangle(idx[faces[f]], idx[faces[f + 1]], idx[faces[f + 2]]);
     }
 }

@@ -16,7 +16,7 @@ public sealed class StreetLights : Component
     /// How many lamps burn at once at most. Fewer burn when the quality level lights each object
     /// with fewer lights: more would only be dropped by the renderer, and each costs every pixel.
     /// </summary>
-    public int Budget { get; set; } = 4;
+    public int Budget { get; set; } = 3;
 
     /// <summary>Lamps this far apart in distance from the view fade into each other at the edge of the set.</summary>
     public float Fade { get; set; } = 12f;
