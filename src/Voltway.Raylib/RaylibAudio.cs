@@ -25,8 +25,29 @@ internal sealed class RaylibAudio : IDisposable
 
     public RaylibAudio()
     {
+        // Opening the device on a machine with no sound card at all is known to crash the process
+        // now and then (servers, CI); such a machine plays nothing anyway.
+        if (!SoundDeviceLikely()) return;
         InitAudioDevice();
         Enabled = IsAudioDeviceReady();
+    }
+
+    /// <summary>On Linux: a kernel sound card, or a sound server for this user. Elsewhere: assume yes.</summary>
+    private static bool SoundDeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            if (File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal))
+                return true;
+        }
+        catch (IOException)
+        {
+        }
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtimeDir)
+            && (Directory.Exists(Path.Combine(runtimeDir, "pulse")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0")));
     }
 
     public bool Enabled { get; }
