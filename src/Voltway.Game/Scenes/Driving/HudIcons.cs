@@ -154,23 +154,4 @@ public static class HudIcons
         return (x, y) => MathF.Max(ring(x, y), (MathF.Abs(y - cy) - (x - cx)) * 0.7071f);
     }
 
-    /// <summary>A filled polygon (any winding), by the exact distance to its edges.</summary>
-    private static Func<float, float, float> Polygon(params (float X, float Y)[] points) =>
-        (x, y) =>
-        {
-            var d = float.MaxValue;
-            var inside = false;
-            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
-            {
-                var (ax, ay) = points[j];
-                var (bx, by) = points[i];
-                float ex = bx - ax, ey = by - ay, wx = x - ax, wy = y - ay;
-                var h = MathUtil.Clamp01((wx * ex + wy * ey) / (ex * ex + ey * ey));
-                var qx = wx - ex * h;
-                var qy = wy - ey * h;
-                d = MathF.Min(d, qx * qx + qy * qy);
-                if ((ay > y) != (by > y) && x < ax + (y - ay) / (by - ay) * ex) inside = !inside;
-            }
-            return inside ? -MathF.Sqrt(d) : MathF.Sqrt(d);
-        };
 }

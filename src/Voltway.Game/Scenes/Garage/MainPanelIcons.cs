@@ -71,28 +71,4 @@ public static class MainPanelIcons
 
     private static Func<float, float, float> Rounded(Func<float, float, float> shape, float radius) =>
         (x, y) => shape(x, y) - radius;
-
-    /// <summary>A filled polygon (any winding), by the exact distance to its edges.</summary>
-    private static Func<float, float, float> Polygon(params (float X, float Y)[] points) =>
-        (x, y) =>
-        {
-            var d = float.MaxValue;
-            var inside = false;
-            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
-            {
-                var (a, b) = (points[j], points[i]);
-                d = MathF.Min(d, EdgeDistance(x, y, a, b));
-                if ((a.Y > y) != (b.Y > y) && x < a.X + (y - a.Y) / (b.Y - a.Y) * (b.X - a.X)) inside = !inside;
-            }
-            return inside ? -d : d;
-        };
-
-    private static float EdgeDistance(float x, float y, (float X, float Y) a, (float X, float Y) b)
-    {
-        float ex = b.X - a.X, ey = b.Y - a.Y, wx = x - a.X, wy = y - a.Y;
-        var h = MathUtil.Clamp01((wx * ex + wy * ey) / (ex * ex + ey * ey));
-        var qx = wx - ex * h;
-        var qy = wy - ey * h;
-        return MathF.Sqrt(qx * qx + qy * qy);
-    }
 }

@@ -465,24 +465,4 @@ public static class TuningPanelBuilder
 
     private static Func<float, float, float> Grow(Func<float, float, float> a, float by) => (x, y) => a(x, y) - by;
 
-    /// <summary>The signed distance to a closed polygon.</summary>
-    private static Func<float, float, float> Polygon(params (float X, float Y)[] v) =>
-        (px, py) =>
-        {
-            var d = (px - v[0].X) * (px - v[0].X) + (py - v[0].Y) * (py - v[0].Y);
-            var s = 1f;
-            for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
-            {
-                float ex = v[j].X - v[i].X, ey = v[j].Y - v[i].Y;
-                float wx = px - v[i].X, wy = py - v[i].Y;
-                var h = MathUtil.Clamp01((wx * ex + wy * ey) / (ex * ex + ey * ey));
-                float bx = wx - ex * h, by = wy - ey * h;
-                d = MathF.Min(d, bx * bx + by * by);
-                var c1 = py >= v[i].Y;
-                var c2 = py < v[j].Y;
-                var c3 = ex * wy > ey * wx;
-                if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) s = -s;
-            }
-            return s * MathF.Sqrt(d);
-        };
 }
