@@ -5,33 +5,37 @@ using Voltway.Engine.Input;
 namespace Voltway.Engine.Hosting;
 
 /// <summary>
-/// Runs the scene for a while after a short warm-up and reports frames per second and the
-/// median and 99th-percentile frame times of real (wall-clock) time.
+/// Runs the scene for a while after a warm-up and reports frames per second and the median and
+/// 99th-percentile frame times of real (wall-clock) time. The first frame, which holds the window
+/// opening and the scene's loading, never counts toward the warm-up, or it alone would use it up.
 /// </summary>
-public sealed class BenchmarkDriver(double seconds, TextWriter output, double warmupSeconds = 1) : IFrameDriver
+public sealed class BenchmarkDriver(double seconds, TextWriter output, double warmupSeconds = 2, Func<long>? clock = null) : IFrameDriver
 {
     private readonly List<double> _frameMs = new();
-    private readonly Stopwatch _clock = new();
+    private readonly Func<long> _now = clock ?? Stopwatch.GetTimestamp;
     private long _last;
+    private int _frames;
     private double _warmed;
+    private double _measured;
 
     public int ExitCode => 0;
 
     public bool BeforeFrame(GameRuntime runtime, InputFrame input, ref float deltaSeconds)
     {
-        var now = Stopwatch.GetTimestamp();
-        if (_last != 0)
+        var now = _now();
+        // Frames end where the next one begins: the first call starts frame one, the second ends it.
+        if (_frames++ >= 2)
         {
             var ms = (now - _last) * 1000.0 / Stopwatch.Frequency;
             if (_warmed < warmupSeconds) _warmed += ms / 1000.0;
             else
             {
-                if (!_clock.IsRunning) _clock.Start();
                 _frameMs.Add(ms);
+                _measured += ms / 1000.0;
             }
         }
         _last = now;
-        if (_clock.IsRunning && _clock.Elapsed.TotalSeconds >= seconds)
+        if (_measured >= seconds)
         {
             Report();
             return false;
