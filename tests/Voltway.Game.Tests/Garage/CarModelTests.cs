@@ -1,7 +1,11 @@
+using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.Rendering;
 using Voltway.Engine.UI;
 using Voltway.Game.Content;
+using Voltway.Game.Content.Cars;
+using Voltway.Game.Driving.Props;
+using Voltway.Game.Scenes.Driving;
 using Voltway.Game.Garage;
 using Voltway.Game.Tests.Support;
 using Voltway.Vehicles;
@@ -57,6 +61,40 @@ public sealed class CarModelTests : IDisposable
         // others); a fresh copy wears its template's wheels, painted with one of the catalogue's rim colours.
         Assert.Contains(used, m => GameCatalogues.Wheels.Wheels.Any(w => w.WheelColor == m));
         if (record.AmbientLights) Assert.Contains(record.Ambient!, used);
+    }
+
+    public static TheoryData<int, bool> Parts() => new()
+    {
+        // car index, has the active spoiler
+        { 0, false }, { 1, false }, { 2, false }, { 3, false }, { 4, false }, { 5, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Parts))]
+    public void Every_model_has_the_wheel_driver_and_spoiler_parts_that_dressing_the_car_brings_to_life(int index, bool spoiler)
+    {
+        var car = Spawn(index);
+        Transform? Part(string name) => car.Transform.Descendants().SingleOrDefault(t => t.GameObject.Name == name);
+        var record = GameCatalogues.Models[index].Prop;
+
+        var wheel = Part(PropsBuilder.SteeringWheelName)!;
+        Assert.Contains(CarMaterials.Trim, MaterialsOf(wheel.GameObject));
+        // Its column, local +y, runs away from the driver toward the dash.
+        Assert.True(Vector3.Transform(Vector3.UnitY, wheel.LocalRotation).Z > 0.5f, $"column along {Vector3.Transform(Vector3.UnitY, wheel.LocalRotation)}");
+        var driver = Part(PropsBuilder.DriverName)!;
+        Assert.InRange(driver.GameObject.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh!.TriangleCount), 100, 500);
+        var support = Part(PropsBuilder.SpoilerSupportName);
+        var lip = Part(PropsBuilder.SpoilerLipName);
+        Assert.Equal(spoiler, support is not null);
+        Assert.Equal(spoiler, lip is not null);
+        // The blade wears the record's own paint, the material the tuning screen recolours.
+        if (lip is not null) Assert.Contains(record.MainColor!, MaterialsOf(lip.GameObject));
+
+        PropsBuilder.DressCar(car.GetComponent<CarController>()!);
+
+        Assert.NotNull(driver.GameObject.GetComponent<DriverAnimator>());
+        Assert.NotNull(car.GetComponent<CharacterAnim>());
+        Assert.Equal(spoiler, support?.GameObject.GetComponent<AeroSpoiler>() is { SpoilerLip: { } blade } && blade == lip!.GameObject);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voltway.Engine.Rendering;
+using Voltway.Game.Scenes.Driving;
 
 namespace Voltway.Game.Content.Cars;
 
@@ -68,16 +69,62 @@ public static class CarExtras
         }
     }
 
+    /// <summary>
+    /// An active spoiler in the boot lid: a blade in the paint that follows the lid's crown, standing
+    /// a few millimetres proud of it when closed, on two black struts hidden under it. The support
+    /// (the struts) carries the blade; both are built closed, and the driving scene raises them.
+    /// </summary>
     private static void Spoiler(CarGeometry car)
     {
         var s = car.Shape;
         // Clear of the tail's roll and lean, on the flat of the boot lid.
         var z = s.RearZ + s.TailDrop + s.TailRake + 0.12f;
-        var y = car.Body.TopHeight(z, 0);
-        var width = car.Body.TopPoint(z, 2).X * 2;
-        // A ducktail: rises off the boot lid and ends in a sharp lip at the tail.
-        Vector2[] lip = [new(z + 0.16f, y - 0.015f), new(z - 0.05f, y + 0.035f), new(z - 0.09f, y + 0.03f), new(z - 0.06f, y - 0.03f)];
-        car.Part(CarSurface.GlossBlack).Add(b => b.AddExtrusion(lip, width, Axis.X, 0.01f));
+        var origin = new Vector3(0, car.Body.TopHeight(z, 0), z);
+        var halfWidth = car.Body.TopPoint(z, 2).X * 0.92f;
+        var support = car.Node(PropsBuilder.SpoilerSupportName, null, origin, Quaternion.Identity);
+        var blade = car.Node(PropsBuilder.SpoilerLipName, PropsBuilder.SpoilerSupportName, Vector3.Zero, Quaternion.Identity);
+
+        // The blade's section, front to back over the top and back under, as (z, height over the lid):
+        // its underside sits in the lid, so only the top shows while it is down.
+        Vector2[] section =
+        [
+            new(0.12f, -0.03f), new(0.125f, 0f), new(0.1f, 0.007f), new(0.02f, 0.011f), new(-0.06f, 0.013f),
+            new(-0.085f, 0.016f), new(-0.09f, 0.008f), new(-0.085f, -0.03f),
+        ];
+        const int columns = 10;
+        var pts = new Vector3[columns + 1, section.Length];
+        for (var i = 0; i <= columns; i++)
+        {
+            var x = halfWidth * (2f * i / columns - 1);
+            for (var j = 0; j < section.Length; j++)
+                pts[i, j] = new Vector3(x, car.Body.TopHeight(z + section[j].X, x) + section[j].Y, z + section[j].X) - origin;
+        }
+        var nrm = LowerBody.GridNormals(pts, closedRing: true);
+        // Which way the grid's normals come out depends on its winding: the top must face up.
+        if (nrm[columns / 2, 3].Y < 0)
+            for (var i = 0; i <= columns; i++)
+            for (var j = 0; j < section.Length; j++)
+                nrm[i, j] = -nrm[i, j];
+        var paint = blade.Part(CarSurface.Paint);
+        paint.Grid(pts, nrm, (i, j) => new Vector2((float)i / columns, (float)j / section.Length), wrapJ: true);
+        // End caps, fanned from the middle of each end's section.
+        foreach (var (i, outward) in new[] { (0, -Vector3.UnitX), (columns, Vector3.UnitX) })
+        {
+            var middle = Vector3.Zero;
+            for (var j = 0; j < section.Length; j++) middle += pts[i, j] / section.Length;
+            var c = paint.Vertex(middle, outward, Vector2.Zero);
+            var ring = Enumerable.Range(0, section.Length).Select(j => paint.Vertex(pts[i, j], outward, Vector2.Zero)).ToArray();
+            for (var j = 0; j < ring.Length; j++) paint.Tri(c, ring[j], ring[(j + 1) % ring.Length]);
+        }
+
+        // Struts: deep enough into the body to stay in it when raised, their tops inside the blade.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * halfWidth * 0.6f;
+            var top = car.Body.TopHeight(z, x) - origin.Y;
+            support.Part(CarSurface.GlossBlack).Add(b => b.AddBox(new Vector3(0.025f, 0.16f, 0.05f),
+                Matrix4x4.CreateTranslation(x, top - 0.08f, 0.01f)));
+        }
     }
 
     private static void Aerial(CarGeometry car)

@@ -10,6 +10,7 @@ namespace Voltway.Game.Content.Cars;
 public sealed class CarGeometry
 {
     private readonly Dictionary<CarSurface, MeshPart> _parts = new();
+    private readonly List<CarNode> _nodes = new();
 
     public CarGeometry(CarShape shape)
     {
@@ -51,6 +52,17 @@ public sealed class CarGeometry
     public (Vector3 Position, Vector3 Normal) RearPlate { get; }
 
     private bool HasBed => Shape.BedFront > Shape.BedRear;
+
+    /// <summary>The objects apart from the merged body, each after its parent.</summary>
+    public IReadOnlyList<CarNode> Nodes => _nodes;
+
+    public CarNode Node(string name, string? parent, Vector3 position, Quaternion rotation)
+    {
+        if (parent is not null && _nodes.All(n => n.Name != parent)) throw new ArgumentException($"{Shape.Name}: '{name}' comes before its parent '{parent}'.");
+        var node = new CarNode(name, parent, position, rotation);
+        _nodes.Add(node);
+        return node;
+    }
 
     public MeshPart Part(CarSurface surface)
     {

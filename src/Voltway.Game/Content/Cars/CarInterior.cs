@@ -1,16 +1,20 @@
 using System.Numerics;
 using Voltway.Engine.Rendering;
+using Voltway.Game.Scenes.Driving;
 
 namespace Voltway.Game.Content.Cars;
 
 /// <summary>
 /// The cabin inside, seen through the glass and from the driver's seat: dashboard with screens,
-/// steering wheel, centre console, seats and, on models that have them, ambient light strips.
+/// steering wheel, centre console, seats, the driver and, on models that have them, ambient light strips.
 /// The driver sits on the car's left (+X).
 /// </summary>
 public static class CarInterior
 {
     public const float DriverX = 0.37f;
+
+    /// <summary>Radius of the steering wheel's rim, to the middle of its grip.</summary>
+    public const float RimRadius = 0.185f;
 
     public static void Build(CarGeometry car)
     {
@@ -18,9 +22,10 @@ public static class CarInterior
         var belt = car.Cabin.Belt(s.CabinFront).Y;
         var halfIn = car.Body.TopPoint(s.CabinFront, s.BeltIndex + 1).X - 0.05f;
         Dashboard(car, belt, halfIn);
-        SteeringWheel(car, belt);
+        var wheel = SteeringWheel(car, belt);
         Console(car);
         Seats(car);
+        DriverFigure.Build(car, new Vector3(DriverX, s.SeatHeight, s.FrontSeatZ), wheel);
         if (s.AmbientLights) AmbientStrips(car, belt, halfIn);
     }
 
@@ -58,28 +63,35 @@ public static class CarInterior
                     Matrix4x4.CreateTranslation(x, belt - 0.1f, z0 - 0.285f)));
     }
 
-    private static void SteeringWheel(CarGeometry car, float belt)
+    /// <summary>
+    /// The wheel (rim, hub, spokes) as its own object at its centre, turned to face the driver with
+    /// its top tipped toward the windscreen, so turning it about its local +Y (down the column)
+    /// turns it in the driver's hands. The column stays in the dash. Returns the wheel's place.
+    /// </summary>
+    private static Matrix4x4 SteeringWheel(CarGeometry car, float belt)
     {
         var s = car.Shape;
         var centre = new Vector3(DriverX, belt - 0.03f, s.CabinFront - 0.44f);
-        // The wheel faces the driver, its top tipped toward the windscreen; local +Y runs down the column.
-        var face = Matrix4x4.CreateRotationX(MathF.PI / 2 + 0.42f) * Matrix4x4.CreateTranslation(centre);
+        var tilt = Matrix4x4.CreateRotationX(MathF.PI / 2 + 0.42f);
+        var face = tilt * Matrix4x4.CreateTranslation(centre);
+        var wheel = car.Node(PropsBuilder.SteeringWheelName, null, centre, Quaternion.CreateFromRotationMatrix(tilt)).Part(CarSurface.Trim);
         var ring = new List<Vector2>();
         for (var k = 0; k <= 8; k++)
         {
             var t = MathF.Tau * k / 8;
-            ring.Add(new Vector2(0.185f + 0.017f * MathF.Cos(t), 0.017f * MathF.Sin(t)));
+            ring.Add(new Vector2(RimRadius + 0.017f * MathF.Cos(t), 0.017f * MathF.Sin(t)));
         }
-        car.Part(CarSurface.Trim).Add(b => b.AddLathe(ring, 24, 60, face));
-        car.Part(CarSurface.Trim).Add(b => b.AddCylinder(0.055f, 0.05f, 16, true, face));
+        wheel.Add(b => b.AddLathe(ring, 24, 60));
+        wheel.Add(b => b.AddCylinder(0.055f, 0.05f, 16, true));
         foreach (var angle in new[] { 0f, -MathF.PI * 0.5f, MathF.PI })
         {
-            var spoke = Matrix4x4.CreateTranslation(0.1f, 0, 0) * Matrix4x4.CreateRotationY(angle) * face;
-            car.Part(CarSurface.Trim).Add(b => b.AddRoundedBox(new Vector3(0.14f, 0.02f, 0.035f), 0.008f, 1, spoke));
+            var spoke = Matrix4x4.CreateTranslation(0.1f, 0, 0) * Matrix4x4.CreateRotationY(angle);
+            wheel.Add(b => b.AddRoundedBox(new Vector3(0.14f, 0.02f, 0.035f), 0.008f, 1, spoke));
         }
         // The column into the dash.
         var column = Matrix4x4.CreateTranslation(0, 0.13f, 0) * face;
         car.Part(CarSurface.Interior).Add(b => b.AddCylinder(0.035f, 0.22f, 12, true, column));
+        return face;
     }
 
     private static void Console(CarGeometry car)

@@ -58,11 +58,19 @@ public static class CarMaterials
         return m;
     });
 
+    // The driver: matte cloth, skin with a little sheen, dark hair.
+    private static readonly Lazy<Material> _skin = new(() => Lit("Driver Skin", new Color(0.72f, 0.52f, 0.4f), 0.35f, 0f));
+    private static readonly Lazy<Material> _clothes = new(() => Lit("Driver Clothes", new Color(0.11f, 0.14f, 0.2f), 0.15f, 0f));
+    private static readonly Lazy<Material> _hair = new(() => Lit("Driver Hair", new Color(0.07f, 0.05f, 0.04f), 0.3f, 0f));
+
     private static readonly Lazy<Material> _headliner = new(() => Lit("Headliner", new Color(0.42f, 0.42f, 0.43f), 0.1f, 0f));
     private static readonly Lazy<Material> _mirror = new(() => Lit("Mirror Glass", new Color(0.3f, 0.32f, 0.36f), 0.97f, 1f));
     private static readonly Lazy<Material> _screen = new(() => Screen("Navigation Screen", ScreenTextures.NavigationScreen));
     private static readonly Lazy<Material> _cluster = new(() => Screen("Cluster Screen", ScreenTextures.ClusterScreen));
 
+    public static Material Skin => _skin.Value;
+    public static Material Clothes => _clothes.Value;
+    public static Material Hair => _hair.Value;
     public static Material Headliner => _headliner.Value;
     public static Material MirrorGlass => _mirror.Value;
     public static Material NavigationScreen => _screen.Value;

@@ -26,7 +26,8 @@ public sealed class CarModel
     private readonly WheelCatalogueRow _defaultWheel;
     private readonly Material _seat;
 
-    private sealed record Built((CarSurface Surface, Mesh Mesh)[] Meshes, CarGeometry Geometry, Mesh CalliperRight, Mesh CalliperLeft);
+    private sealed record Built((CarSurface Surface, Mesh Mesh)[] Meshes, (CarNode Node, (CarSurface Surface, Mesh Mesh)[] Meshes)[] Nodes,
+        CarGeometry Geometry, Mesh CalliperRight, Mesh CalliperLeft);
 
     public CarModel(int index, CarShape shape, CarStats stats, WheelCatalogue wheels, int defaultWheel)
     {
@@ -151,13 +152,17 @@ public sealed class CarModel
         CarSurface.RearSignalRight => Prop.BackSignalRight!,
         CarSurface.BrakeLight => Prop.BrakeLights!,
         CarSurface.Buttons => Prop.Buttons!,
+        CarSurface.Skin => CarMaterials.Skin,
+        CarSurface.Clothes => CarMaterials.Clothes,
+        CarSurface.Hair => CarMaterials.Hair,
         _ => Prop.Ambient!,
     };
 
     private Built Build()
     {
         var geometry = new CarGeometry(Shape);
-        return new Built(geometry.Meshes().ToArray(), geometry, Calliper(mirrored: false), Calliper(mirrored: true));
+        var nodes = geometry.Nodes.Select(n => (n, n.Meshes(Shape.Name))).ToArray();
+        return new Built(geometry.Meshes().ToArray(), nodes, geometry, Calliper(mirrored: false), Calliper(mirrored: true));
     }
 
     /// <summary>The calliper of a wheel at scale 1, in the wheel's space, gripping the disc behind and above the axle.</summary>
@@ -199,8 +204,17 @@ public sealed class CarModel
         });
 
         var body = rt.CreateObject("Body", root);
-        foreach (var (surface, mesh) in built.Meshes)
-            rt.CreateObject(surface.ToString(), body).AddComponent(new MeshRenderer { Mesh = mesh, CastShadows = surface != CarSurface.Glass }).Materials.Add(MaterialFor(surface));
+        AddRenderers(rt, body, built.Meshes);
+        // The parts that move on their own: steering wheel, driver, spoiler.
+        var placed = new Dictionary<string, GameObject>();
+        foreach (var (node, meshes) in built.Nodes)
+        {
+            var go = rt.CreateObject(node.Name, node.Parent is { } parent ? placed[parent] : root);
+            go.Transform.LocalPosition = node.Position;
+            go.Transform.LocalRotation = node.Rotation;
+            AddRenderers(rt, go, meshes);
+            placed[node.Name] = go;
+        }
 
         foreach (var (name, front, left) in new[] { ("WheelFL", true, true), ("WheelFR", true, false), ("WheelRL", false, true), ("WheelRR", false, false) })
         {
@@ -242,6 +256,12 @@ public sealed class CarModel
         rt.CreateObject("Hitch", root).Transform.LocalPosition = CarExtras.HitchPoint(s);
         root.AddComponent(new CarPropHolder { CarPropeites = Prop, EuropeanPlates = eu, USPlates = us });
         return root;
+    }
+
+    private void AddRenderers(GameRuntime rt, GameObject parent, (CarSurface Surface, Mesh Mesh)[] meshes)
+    {
+        foreach (var (surface, mesh) in meshes)
+            rt.CreateObject(surface.ToString(), parent).AddComponent(new MeshRenderer { Mesh = mesh, CastShadows = surface != CarSurface.Glass }).Materials.Add(MaterialFor(surface));
     }
 
     private static readonly Dictionary<PlateStyle, Mesh> PlateFaces = new();

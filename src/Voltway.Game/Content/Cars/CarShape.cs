@@ -152,6 +152,7 @@ public sealed class CarShape
     public BumperStrip[] RearBumpers { get; init; } = [];
 
     public bool RoofRails { get; init; }
+    /// <summary>An active spoiler in the boot lid, which the driving scene raises with speed.</summary>
     public bool RearSpoiler { get; init; }
 
     public Color Paint { get; init; } = Color.White;

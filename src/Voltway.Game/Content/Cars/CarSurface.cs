@@ -29,4 +29,7 @@ public enum CarSurface
     BrakeLight,
     Buttons,
     Ambient,
+    Skin,
+    Clothes,
+    Hair,
 }

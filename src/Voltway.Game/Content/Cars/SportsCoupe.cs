@@ -4,7 +4,7 @@ using static Voltway.Game.Content.Cars.Decals;
 
 namespace Voltway.Game.Content.Cars;
 
-/// <summary>A low, wide two-seat coupé with a fastback, strong rear haunches and a ducktail spoiler.</summary>
+/// <summary>A low, wide two-seat coupé with a fastback, strong rear haunches and an active spoiler in the boot lid.</summary>
 public static class SportsCoupe
 {
     public static CarShape Shape() => new()
