@@ -1,9 +1,10 @@
 namespace Voltway.Game.Content.Localisation;
 
 /// <summary>
-/// Every caption of the garage menus in each language, one row per caption, columns in the order
-/// of <see cref="GameLocales.All"/>. The English text is the key. Names the game prints as they
-/// are ("KMH", "MPH", the social networks, the languages' own names) are not captions.
+/// Every caption of the garage menus and the driving scenes in each language, one row per caption,
+/// columns in the order of <see cref="GameLocales.All"/>. The English text is the key. Names the
+/// game prints as they are ("KMH", "MPH", the gear letters, the social networks, the languages'
+/// own names) are not captions.
 /// </summary>
 public static class Captions
 {
@@ -88,6 +89,33 @@ public static class Captions
             "Revenez chaque jour : chaque jour d'affilée rapporte une plus grosse récompense.",
             "Vuelve cada día: cada día seguido da una recompensa mayor.",
             "Torna ogni giorno: ogni giorno di fila dà una ricompensa più grande."],
+        // The driving scenes: the first-drive steering choice, the pop-ups and the dashboard.
+        ["CHOOSE YOUR STEERING", "WÄHLE DEINE LENKUNG", "CHOISIS TA DIRECTION", "ELIGE TU DIRECCIÓN", "SCEGLI LO STERZO"],
+        ["You can change it later in the garage settings.",
+            "Du kannst sie später in den Garageneinstellungen ändern.",
+            "Tu pourras la changer plus tard dans les paramètres du garage.",
+            "Puedes cambiarla más tarde en los ajustes del garaje.",
+            "Puoi cambiarlo più tardi nelle impostazioni del garage."],
+        ["BATTERY EMPTY", "AKKU LEER", "BATTERIE VIDE", "BATERÍA AGOTADA", "BATTERIA SCARICA"],
+        ["The battery is flat and the motor has stopped. Head back to the garage with the button below.",
+            "Der Akku ist leer und der Motor steht. Fahr mit der Taste unten zurück in die Garage.",
+            "La batterie est vide et le moteur s'est arrêté. Retourne au garage avec le bouton ci-dessous.",
+            "La batería está agotada y el motor se ha parado. Vuelve al garaje con el botón de abajo.",
+            "La batteria è scarica e il motore si è fermato. Torna al garage con il pulsante qui sotto."],
+        ["GARAGE", "GARAGE", "GARAGE", "GARAJE", "GARAGE"],
+        ["DELIVERY COMPLETE", "LIEFERUNG ERLEDIGT", "LIVRAISON TERMINÉE", "ENTREGA COMPLETADA", "CONSEGNA COMPLETATA"],
+        ["The load is in your storage. Your reward:",
+            "Die Ladung ist in deinem Lager. Deine Belohnung:",
+            "Le chargement est dans ton entrepôt. Ta récompense :",
+            "La carga está en tu almacén. Tu recompensa:",
+            "Il carico è nel tuo magazzino. La tua ricompensa:"],
+        ["COLLECT", "ABHOLEN", "RÉCUPÉRER", "COBRAR", "RISCUOTI"],
+        ["REAR", "HINTEN", "ARRIÈRE", "ATRÁS", "RETRO"],
+        ["FRONT", "VORNE", "AVANT", "DELANTE", "FRONTE"],
+        ["AMBIENT LIGHT", "AMBIENTELICHT", "LUMIÈRE D'AMBIANCE", "LUZ AMBIENTAL", "LUCE AMBIENTE"],
+        ["Shows with the headlights on", "Leuchtet mit den Scheinwerfern", "S'allume avec les phares", "Se enciende con los faros", "Si accende con i fari"],
+        ["ENGINE", "MOTOR", "MOTEUR", "MOTOR", "MOTORE"],
+        ["START STOP", "START STOPP", "DÉMARRAGE", "ARRANQUE", "AVVIO STOP"],
     ];
 
     /// <summary>Every row: the English caption, then its text in each other language.</summary>
