@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Voltway.Raylib.World;
 
 /// <summary>
-/// The one OpenGL call the renderer needs that rlgl does not wrap: depth-compare sampling for the
-/// shadow map (one filtered lookup instead of four). Taken from the system's GL library; when it
-/// cannot be found the shaders compare depths themselves.
+/// The few OpenGL calls the renderer needs that rlgl does not wrap: depth-compare sampling for the
+/// shadow map (one filtered lookup instead of four) and flushing queued drawing. Taken from the
+/// system's GL library; when one cannot be found the renderer does without it.
 /// </summary>
 internal static unsafe class GlNative
 {
@@ -15,7 +15,9 @@ internal static unsafe class GlNative
     private const int CompareRefToTexture = 0x884E;
     private const int Lequal = 0x0203;
 
-    private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri = Load();
+    private static readonly nint Library = LoadLibrary();
+    private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri = (delegate* unmanaged<uint, uint, int, void>)Export("glTexParameteri");
+    private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)Export("glFlush");
 
     public static bool CanCompareDepth => TexParameteri != null;
 
@@ -27,16 +29,25 @@ internal static unsafe class GlNative
         TexParameteri(Texture2D, TextureCompareFunc, Lequal);
     }
 
-    private static delegate* unmanaged<uint, uint, int, void> Load()
+    /// <summary>
+    /// Hands what has been drawn so far to the driver. A software rasteriser starts filling pixels
+    /// on its worker threads then, while this thread goes on submitting the rest of the frame.
+    /// </summary>
+    public static void Flush()
+    {
+        if (GlFlush != null) GlFlush();
+    }
+
+    private static nint LoadLibrary()
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libGL.so"];
         foreach (var name in names)
-        {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            if (NativeLibrary.TryGetExport(lib, "glTexParameteri", out var f)) return (delegate* unmanaged<uint, uint, int, void>)f;
-        }
-        return null;
+            if (NativeLibrary.TryLoad(name, out var lib)) return lib;
+        return 0;
     }
+
+    private static nint Export(string name) =>
+        Library != 0 && NativeLibrary.TryGetExport(Library, name, out var f) ? f : 0;
 }

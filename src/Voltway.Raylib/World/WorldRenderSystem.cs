@@ -21,6 +21,9 @@ internal sealed class WorldRenderSystem : IDisposable
     private const int FlagMain = 1, FlagEmissionMap = 4, FlagTransparent = 32;
     private const int CullFront = 0, CullBack = 1;
 
+    /// <summary>Draw calls between flushes: the rasteriser's threads fill pixels while later ones are submitted.</summary>
+    private const int DrawsPerFlush = 12;
+
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly RenderTargetCache _targets = new();
@@ -349,7 +352,11 @@ internal sealed class WorldRenderSystem : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableColorBlend();
-        foreach (var item in _opaque) DrawMeshItem(item);
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            DrawMeshItem(_opaque[i]);
+            if (i % DrawsPerFlush == DrawsPerFlush - 1) GlNative.Flush();
+        }
 
         if (skybox is not null) DrawSky(skybox);
 
@@ -370,6 +377,8 @@ internal sealed class WorldRenderSystem : IDisposable
             Rlgl.EnableDepthMask();
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
+        // The interface is built next; let this picture be filled meanwhile.
+        GlNative.Flush();
     }
 
     private void Collect(Frustum frustum, Camera cam)
