@@ -67,13 +67,24 @@ public sealed class TuningManager : Component
         }
     }
 
-    /// <summary>Fits the wheel model at the record's wheel index as it is in memory now; the key is not loaded here.</summary>
+    /// <summary>
+    /// Fits the wheel model at the record's wheel index as it is in memory now; the key is not loaded
+    /// here. The model's rims wear its own material, so that material takes the colour the tuning
+    /// screen put on the record's and becomes the record's: without the garage first, the record
+    /// still names its default model's material.
+    /// </summary>
     private void UpdateWheels()
     {
         if (VehicleRegistry.Of(Runtime).ActivePlayerCar is not { } car || CarPropieties is not { } prop) return;
         var rows = WheelCatalogue.Instance.Wheels;
         if (prop.WheelIndex < 0 || prop.WheelIndex >= rows.Count) return;
-        CarController.ReplaceWheelModel(car, rows[prop.WheelIndex].Wheel, fitRadius: false);
+        var row = rows[prop.WheelIndex];
+        if (row.WheelColor is { } rim && prop.RimMaterial is { } shown && rim != shown)
+        {
+            rim.Color = shown.Color;
+            prop.RimMaterial = rim;
+        }
+        CarController.ReplaceWheelModel(car, row.Wheel, fitRadius: false);
     }
 
     private void CheckAmbientLight()

@@ -72,6 +72,29 @@ public sealed class TunedCarTests
         Assert.InRange(Vector3.Distance(camera.Transform.Position, d.Car.Transform.Position), 3f, 10f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_saved_rim_colour_shows_on_the_refitted_wheel_model_whether_or_not_the_garage_ran_first(bool garageFirst)
+    {
+        // Car 1 comes with another wheel model than the saved one, whose rims have a colour of their own.
+        Assert.NotEqual(4, DrivingHost.RecordOf(1).WheelIndex);
+        using var d = new DrivingHost(h =>
+        {
+            SaveLook(h);
+            if (!garageFirst) return;
+            h.Runtime.Scenes.LoadNow("0");
+            h.Seconds(1);
+        }, car: 1);
+        d.Host.Seconds(TuningManager.WheelRefitDelay + 0.2);
+
+        var rims = d.Car.Transform.Descendants().Where(t => t.GameObject.Name == "Rim").Select(t => t.GameObject.GetComponent<MeshRenderer>()!).ToList();
+        Assert.Equal(4, rims.Count);
+        Assert.All(rims, r => Assert.Equal(Rim, r.SharedMaterial!.Color));
+        // The record names the material the rims wear, so the tuning screen recolours what shows.
+        Assert.All(rims, r => Assert.Same(d.Record.RimMaterial, r.SharedMaterial));
+    }
+
     [Fact]
     public void Without_a_saved_choice_car_0_spawns()
     {
