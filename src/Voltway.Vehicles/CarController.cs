@@ -73,6 +73,9 @@ public sealed class CarController : Component
     /// <summary>Centre of mass in the car's space; null puts it at axle height mid-wheelbase, which keeps the car on its wheels.</summary>
     public Vector3? CenterOfMass { get; set; }
 
+    /// <summary>The driver's eye in the car's space, where the interior view sits; null leaves it to the camera's default.</summary>
+    public Vector3? DriverEye { get; set; }
+
     public List<CarWheel> Wheels { get; } = new();
 
     /// <summary>Where a trailer's coupling hooks on.</summary>

@@ -19,6 +19,7 @@ public sealed class FollowCamera : Component
     private int _view;
     private bool _snap = true;
     private Transform? _lastTarget;
+    private CarController? _lastCar;
     private Vector3 _heading = Vector3.UnitZ;
     private float _yaw;
     private float _pitch;
@@ -51,8 +52,11 @@ public sealed class FollowCamera : Component
     /// <summary>Height above the car's origin the chase views look at.</summary>
     public float LookHeight { get; set; } = 1;
 
-    /// <summary>Driver's eye in the car's space (+X is the car's left).</summary>
+    /// <summary>Driver's eye in the car's space (+X is the car's left) for a car that does not give its own <see cref="CarController.DriverEye"/>.</summary>
     public Vector3 InteriorOffset { get; set; } = new(0.37f, 1.15f, 0.05f);
+
+    /// <summary>Degrees the interior view looks down from the car's forward, so the wheel and dash show below the road.</summary>
+    public float InteriorPitch { get; set; } = 14;
 
     public float TopHeight { get; set; } = 18;
     public float TopBack { get; set; } = 6;
@@ -108,13 +112,15 @@ public sealed class FollowCamera : Component
         if (target != _lastTarget)
         {
             _lastTarget = target;
+            _lastCar = target.GameObject.GetComponent<CarController>();
             _snap = true;
         }
 
         if (_view == ViewInterior)
         {
             // Sits in the car: no lag, or the cabin would swim around the eye.
-            Transform.SetPositionAndRotation(target.TransformPoint(InteriorOffset), target.Rotation);
+            Transform.SetPositionAndRotation(target.TransformPoint(_lastCar?.DriverEye ?? InteriorOffset),
+                target.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, InteriorPitch * MathUtil.Deg2Rad));
             _snap = false;
             return;
         }

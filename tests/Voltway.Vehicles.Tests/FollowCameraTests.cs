@@ -36,6 +36,7 @@ public sealed class FollowCameraTests
         var s = new DrivingScene();
         var car = s.SpawnCar();
         var cam = Camera(s);
+        car.DriverEye = new Vector3(0.35f, 1.3f, -0.1f);
         s.Run(1);
         var seen = new List<(int View, float Distance, float Height)>();
 
@@ -46,8 +47,10 @@ public sealed class FollowCameraTests
             seen.Add((cam.ViewCount, (d with { Y = 0 }).Length(), d.Y));
             if (cam.ViewCount == FollowCamera.ViewInterior)
             {
-                Assert.True(Vector3.Distance(car.Transform.TransformPoint(cam.InteriorOffset), cam.Transform.Position) < 1e-3f);
-                Assert.True(Vector3.Dot(cam.Transform.Forward, car.Transform.Forward) > 0.999f);
+                Assert.True(Vector3.Distance(car.Transform.TransformPoint(car.DriverEye.Value), cam.Transform.Position) < 1e-3f);
+                // Ahead along the car, tipped down toward the dash.
+                Assert.Equal(MathF.Cos(cam.InteriorPitch * MathF.PI / 180), Vector3.Dot(cam.Transform.Forward, car.Transform.Forward), 3);
+                Assert.True(Vector3.Dot(cam.Transform.Forward, car.Transform.Up) < 0, "the interior view looks up");
             }
             else
             {

@@ -51,6 +51,9 @@ public sealed class CarGeometry
     public (Vector3 Position, Vector3 Normal) FrontPlate { get; }
     public (Vector3 Position, Vector3 Normal) RearPlate { get; }
 
+    /// <summary>Where the interior view sits: the driver figure's eye.</summary>
+    public Vector3 DriverEye { get; internal set; }
+
     private bool HasBed => Shape.BedFront > Shape.BedRear;
 
     /// <summary>The objects apart from the merged body, each after its parent.</summary>

@@ -25,7 +25,9 @@ public static class CarInterior
         var wheel = SteeringWheel(car, belt);
         Console(car);
         Seats(car);
-        DriverFigure.Build(car, new Vector3(DriverX, s.SeatHeight, s.FrontSeatZ), wheel);
+        var hip = new Vector3(DriverX, s.SeatHeight, s.FrontSeatZ);
+        DriverFigure.Build(car, hip, wheel);
+        car.DriverEye = hip + DriverFigure.Eye;
         if (s.AmbientLights) AmbientStrips(car, belt, halfIn);
     }
 

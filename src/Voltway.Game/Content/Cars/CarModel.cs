@@ -201,6 +201,7 @@ public sealed class CarModel
             Power = Stats.Power * HorsepowerToKilowatts,
             Torque = Stats.Torque,
             TopSpeed = Stats.TopSpeed,
+            DriverEye = built.Geometry.DriverEye,
         });
 
         var body = rt.CreateObject("Body", root);

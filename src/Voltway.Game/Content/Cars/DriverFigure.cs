@@ -15,6 +15,21 @@ public static class DriverFigure
 
     private const int LimbSides = 5;
 
+    /// <summary>The torso's frame: leaning back with the seat, its back on the seat back's face.</summary>
+    private static readonly Matrix4x4 TorsoLean = Matrix4x4.CreateRotationX(-Lean) * Matrix4x4.CreateTranslation(0, 0, -0.02f);
+
+    private const float Chest = 0.18f;
+
+    private static readonly Vector3 HeadCentre = Torso(0.71f, 0.015f);
+
+    /// <summary>
+    /// The driver's eye from the hip point: level with the eyes and just in front of the face, so the
+    /// interior view looks out past the figure's own head.
+    /// </summary>
+    public static readonly Vector3 Eye = HeadCentre + new Vector3(0, 0.02f, 0.12f);
+
+    private static Vector3 Torso(float y, float z = 0) => Vector3.Transform(new Vector3(0, y, Chest + z), TorsoLean);
+
     public static void Build(CarGeometry car, Vector3 hip, Matrix4x4 wheel)
     {
         var s = car.Shape;
@@ -23,17 +38,12 @@ public static class DriverFigure
         var skin = driver.Part(CarSurface.Skin);
         var hair = driver.Part(CarSurface.Hair);
 
-        // The torso's frame: leaning back with the seat, its back on the seat back's face.
-        var lean = Matrix4x4.CreateRotationX(-Lean) * Matrix4x4.CreateTranslation(0, 0, -0.02f);
-        const float chest = 0.18f;
-        Vector3 Torso(float y, float z = 0) => Vector3.Transform(new Vector3(0, y, chest + z), lean);
-
         Vector2[] body = [new(0, 0.02f), new(0.15f, 0.04f), new(0.165f, 0.22f), new(0.2f, 0.42f), new(0.16f, 0.52f), new(0.055f, 0.56f)];
-        cloth.Add(b => b.AddLathe(body, 8, 50, Matrix4x4.CreateScale(1, 1, 0.55f) * Matrix4x4.CreateTranslation(0, 0, chest) * lean));
+        cloth.Add(b => b.AddLathe(body, 8, 50, Matrix4x4.CreateScale(1, 1, 0.55f) * Matrix4x4.CreateTranslation(0, 0, Chest) * TorsoLean));
         skin.Add(b => b.AddCylinder(0.048f, 0.12f, 6, false, Matrix4x4.CreateTranslation(Torso(0.59f))));
 
         // The head stays upright whatever the lean; the hair covers its top and back.
-        var head = Matrix4x4.CreateScale(0.86f, 1.05f, 0.95f) * Matrix4x4.CreateTranslation(Torso(0.71f, 0.015f));
+        var head = Matrix4x4.CreateScale(0.86f, 1.05f, 0.95f) * Matrix4x4.CreateTranslation(HeadCentre);
         skin.Add(b => b.AddSphere(0.1f, 8, 5, head));
         var cap = new List<Vector2>();
         foreach (var degrees in new[] { -5f, 30f, 62f, 90f })

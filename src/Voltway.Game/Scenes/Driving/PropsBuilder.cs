@@ -27,7 +27,7 @@ public static class PropsBuilder
     public const float SteeringWheelTurn = 150f;
 
     // Names a car model gives the parts these effects move.
-    public const string SteeringWheelName = "SteeringWheel";
+    public const string SteeringWheelName = "Steering Wheel";
     public const string DriverName = "Driver";
     public const string SpoilerSupportName = "SpoilerSupport";
     public const string SpoilerLipName = "SpoilerLip";
@@ -46,7 +46,7 @@ public static class PropsBuilder
     }
 
     /// <summary>
-    /// Adds the driver and spoiler effects to a car whose model has the parts: a "SteeringWheel"
+    /// Adds the driver and spoiler effects to a car whose model has the parts: a "Steering Wheel"
     /// (its local +y along the column, away from the driver, origin at the wheel's centre) with an
     /// optional "Driver" figure, and a "SpoilerSupport" with its "SpoilerLip", both built closed.
     /// </summary>
