@@ -6,7 +6,7 @@ namespace Voltway.Raylib.Tests;
 public class TextLayoutTests
 {
     /// <summary>Every character is half the size wide (bold a bit wider); the baseline sits at 75 %.</summary>
-    private sealed class FixedMetrics : ITextMetrics
+    internal sealed class FixedMetrics : ITextMetrics
     {
         public float Measure(ReadOnlySpan<char> text, bool bold, float px) => text.Length * px * (bold ? 0.6f : 0.5f);
         public float Ascent(bool bold) => 0.75f;

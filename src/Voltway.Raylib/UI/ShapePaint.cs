@@ -6,7 +6,7 @@ namespace Voltway.Raylib.UI;
 
 /// <summary>
 /// How the vertices of a shape are coloured and textured: a vertical gradient and texture
-/// coordinates both follow the position inside <see cref="Area"/>.
+/// coordinates both follow the position inside <see cref="Area"/>. Texture 0 paints untextured.
 /// </summary>
 internal readonly struct ShapePaint(Rectangle area, RlColor top, RlColor bottom, uint texture, Rectangle uv)
 {

@@ -8,24 +8,38 @@ namespace Voltway.Raylib.UI;
 /// <summary>One typeface baked into a mipmapped atlas at a large size, so scaled-down text stays smooth.</summary>
 internal sealed class UiFont : IDisposable
 {
-    private readonly Dictionary<int, float> _advances = new();
-    private readonly float _fallbackAdvance;
+    private readonly Dictionary<int, int> _index = new();
+    private readonly Glyph[] _glyphs;
+    private readonly int _fallback;
 
     private UiFont(Font font, float ascent)
     {
         Font = font;
         Ascent = ascent;
+        _glyphs = new Glyph[font.GlyphCount];
         unsafe
         {
             for (var i = 0; i < font.GlyphCount; i++)
             {
                 var g = font.Glyphs[i];
+                var rec = font.Recs[i];
+                var pad = (float)font.GlyphPadding;
                 // Same rule as the native text drawing: glyphs without an advance step by their width.
-                _advances[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+                var advance = g.AdvanceX != 0 ? g.AdvanceX : rec.Width;
+                _glyphs[i] = new Glyph(g.OffsetX, g.OffsetY, pad, advance,
+                    new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad));
+                _index.TryAdd(g.Value, i);
             }
         }
-        _fallbackAdvance = _advances.GetValueOrDefault('?');
+        // The native text drawing shows missing characters as '?', or as the first glyph without one.
+        _fallback = _index.GetValueOrDefault('?');
     }
+
+    /// <summary>
+    /// Where a glyph's picture sits in the atlas (padding included) and how it is placed, in atlas
+    /// pixels at <see cref="Font.BaseSize"/>.
+    /// </summary>
+    public readonly record struct Glyph(float OffsetX, float OffsetY, float Padding, float Advance, Rectangle Source);
 
     public Font Font { get; }
 
@@ -45,12 +59,14 @@ internal sealed class UiFont : IDisposable
         return new UiFont(font, AscentOf(data));
     }
 
+    /// <summary>The glyph drawn for <paramref name="codepoint"/>.</summary>
+    public ref readonly Glyph GlyphOf(int codepoint) => ref _glyphs[_index.TryGetValue(codepoint, out var i) ? i : _fallback];
+
     /// <summary>Advance width at <paramref name="px"/> pixels; characters missing from the atlas draw as '?'.</summary>
     public float Measure(ReadOnlySpan<char> text, float px)
     {
         var units = 0f;
-        foreach (var rune in text.EnumerateRunes())
-            units += _advances.TryGetValue(rune.Value, out var a) ? a : _fallbackAdvance;
+        foreach (var rune in text.EnumerateRunes()) units += GlyphOf(rune.Value).Advance;
         return units * px / Font.BaseSize;
     }
 

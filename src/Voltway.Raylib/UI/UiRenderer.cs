@@ -11,7 +11,10 @@ using Voltway.Raylib.World;
 
 namespace Voltway.Raylib.UI;
 
-/// <summary>Draws the interface's draw list on top of the world.</summary>
+/// <summary>
+/// Draws the interface's draw list on top of the world: every shape, picture and glyph becomes
+/// triangles in one vertex list, drawn with a call per texture change.
+/// </summary>
 internal sealed class UiRenderer(UiFonts fonts) : IDisposable
 {
     private readonly List<UiDrawCommand> _commands = new();
@@ -22,6 +25,9 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
     private readonly List<Vector2> _innerRim = new();
     private readonly List<float> _angles = new();
     private readonly List<Vector2> _fringe = new();
+    private readonly UiMesh _mesh = new();
+    private readonly UiMeshDrawer _drawer = new();
+    private readonly TextLayoutCache _layouts = new(fonts);
 
     /// <summary>Width of the fading edge drawn around shapes, so they are smooth without multisampling.</summary>
     private const float Feather = 1f;
@@ -31,21 +37,20 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         runtime.Ui.BuildDrawList(_commands);
         var time = runtime.Time.UnscaledTime;
 
-        // Fills and fans are wound either way; culling applies when the batch is drawn, so flush around it.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        _mesh.Clear(UiMeshDrawer.VisibleArea());
         foreach (var cmd in _commands)
         {
-            Rlgl.PushMatrix();
             var snap = cmd.Kind == UiDrawKind.Text && cmd.Rotation == 0;
-            if (snap) Rlgl.Translatef(MathF.Round(cmd.Center.X), MathF.Round(cmd.Center.Y), 0);
-            else Rlgl.Translatef(cmd.Center.X, cmd.Center.Y, 0);
-            if (cmd.Rotation != 0) Rlgl.Rotatef(cmd.Rotation, 0, 0, 1);
+            _mesh.SetTransform(snap ? new Vector2(MathF.Round(cmd.Center.X), MathF.Round(cmd.Center.Y)) : cmd.Center, cmd.Rotation);
             if (cmd.Kind == UiDrawKind.Image && cmd.Image is not null) DrawImage(cmd, cmd.Image);
             else if (cmd.Kind == UiDrawKind.Text && cmd.Label is not null) DrawLabel(cmd, cmd.Label, time, snap);
-            Rlgl.PopMatrix();
         }
+        _layouts.EndFrame();
+
+        // Whatever the world left in the library's batch goes first. Fills and fans are wound either way.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        _drawer.Draw(_mesh);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -60,7 +65,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         if (img.Texture is not null && WorldTextures.TryGet(img.Texture, out var picture, out var source))
         {
             // A camera's picture (rear view, map): render textures come with a negative source height, which flips them upright.
-            DrawTexturePro(picture, source, rect, Vector2.Zero, 0, top);
+            TexturedRectangle(picture, source, rect, top);
             return;
         }
         if (img.Sprite is { } sprite) DrawSprite(cmd, img, sprite, rect, top);
@@ -80,7 +85,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
     private void DrawShape(in UiDrawCommand cmd, Image img, Rectangle rect, RlColor top, RlColor bottom)
     {
         // The gradient stays put while a linear fill uncovers it.
-        var paint = new ShapePaint(rect, top, bottom, Rlgl.GetTextureIdDefault(), default);
+        var paint = new ShapePaint(rect, top, bottom, 0, default);
         var centre = ShapeGeometry.Centre(rect);
         if (img.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
         {
@@ -160,21 +165,72 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
             (rect, source) = ShapeGeometry.Crop(rect, source, img.FillMethod, img.FillAmount, img.FillFromEnd);
         if (rect.Width <= 0 || rect.Height <= 0) return;
 
-        if (sprite.Border > 0)
+        // Borders scale with the canvas like everything else; a filled nine-slice shrinks rather than crops.
+        if (sprite.Border > 0) NineSlice(texture, sprite.Border, rect, cmd.PixelScale > 0 ? cmd.PixelScale : 1, tint);
+        else TexturedRectangle(texture, source, rect, tint);
+    }
+
+    /// <summary>
+    /// The library's nine-patch: corners keep their size (times <paramref name="scale"/>), edges and
+    /// middle stretch, and borders that do not fit shrink in proportion, leaving out the middle.
+    /// </summary>
+    private void NineSlice(Texture2D texture, int border, Rectangle rect, float scale, RlColor tint)
+    {
+        float width = texture.Width, height = texture.Height;
+        var w = rect.Width / scale;
+        var h = rect.Height / scale;
+        var patchW = (int)w <= 0 ? 0 : w;
+        var patchH = (int)h <= 0 ? 0 : h;
+        float left = border, right = border, top = border, bottom = border;
+        var centre = true;
+        var middle = true;
+        if (patchW <= left + right)
         {
-            // Borders scale with the canvas like everything else; a filled nine-slice shrinks rather than crops.
-            var s = cmd.PixelScale > 0 ? cmd.PixelScale : 1;
-            Rlgl.Scalef(s, s, 1);
-            var b = sprite.Border;
-            var patch = new NPatchInfo
-            {
-                Source = new Rectangle(0, 0, sprite.Width, sprite.Height),
-                Left = b, Top = b, Right = b, Bottom = b,
-                Layout = NPatchLayout.NinePatch,
-            };
-            DrawTextureNPatch(texture, patch, new Rectangle(rect.X / s, rect.Y / s, rect.Width / s, rect.Height / s), Vector2.Zero, 0, tint);
+            centre = false;
+            left = left / (left + right) * patchW;
+            right = patchW - left;
         }
-        else DrawTexturePro(texture, source, rect, Vector2.Zero, 0, tint);
+        if (patchH <= top + bottom)
+        {
+            middle = false;
+            top = top / (top + bottom) * patchH;
+            bottom = patchH - top;
+        }
+        Span<float> xs = [0, left, patchW - right, patchW];
+        Span<float> ys = [0, top, patchH - bottom, patchH];
+        Span<float> us = [0, left / width, (width - right) / width, 1];
+        Span<float> vs = [0, top / height, (height - bottom) / height, 1];
+        var origin = new Vector2(rect.X / scale, rect.Y / scale);
+        for (var row = 0; row < 3; row++)
+        {
+            if (row == 1 && !middle) continue;
+            for (var col = 0; col < 3; col++)
+            {
+                if (col == 1 && !centre) continue;
+                var x0 = scale * (origin.X + xs[col]);
+                var y0 = scale * (origin.Y + ys[row]);
+                var dest = new Rectangle(x0, y0, scale * (origin.X + xs[col + 1]) - x0, scale * (origin.Y + ys[row + 1]) - y0);
+                _mesh.Rectangle(texture.Id, dest, new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]), tint);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A rectangle showing <paramref name="source"/> of the texture, as the library draws it: a negative
+    /// width mirrors it and a negative height (render textures) turns it upside down.
+    /// </summary>
+    private void TexturedRectangle(Texture2D texture, Rectangle source, Rectangle dest, RlColor tint)
+    {
+        float width = texture.Width, height = texture.Height;
+        var flipX = source.Width < 0;
+        if (flipX) source.Width = -source.Width;
+        if (source.Height < 0) source.Y -= source.Height;
+        dest.Width = MathF.Abs(dest.Width);
+        dest.Height = MathF.Abs(dest.Height);
+        var left = source.X / width;
+        var right = (source.X + source.Width) / width;
+        if (flipX) (left, right) = (right, left);
+        _mesh.Rectangle(texture.Id, dest, new Vector2(left, source.Y / height), new Vector2(right, (source.Y + source.Height) / height), tint);
     }
 
     private unsafe Texture2D TextureFor(Sprite sprite)
@@ -199,61 +255,30 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         return texture;
     }
 
-    // Triangles go through the quad batch (the last corner doubled), as the library's own shapes do,
-    // so switching between shapes, sprites and text never changes the batch mode.
-    private static void Fan(in ShapePaint paint, Vector2 centre, List<Vector2> rim, bool closed)
+    private void Fan(in ShapePaint paint, Vector2 centre, List<Vector2> rim, bool closed)
     {
         var count = closed ? rim.Count : rim.Count - 1;
-        if (count <= 0) return;
-        Begin(paint, count);
+        var middle = Vertex(paint, centre);
         for (var i = 0; i < count; i++)
-        {
-            var next = rim[(i + 1) % rim.Count];
-            Vertex(paint, centre);
-            Vertex(paint, rim[i]);
-            Vertex(paint, next);
-            Vertex(paint, next);
-        }
-        End();
+            _mesh.Triangle(paint.Texture, middle, Vertex(paint, rim[i]), Vertex(paint, rim[(i + 1) % rim.Count]));
     }
 
     /// <summary>The band between two outlines with matching points; <paramref name="fadeSecond"/> makes the second one transparent.</summary>
-    private static void Strip(in ShapePaint paint, List<Vector2> first, List<Vector2> second, bool closed, bool fadeSecond = false)
+    private void Strip(in ShapePaint paint, List<Vector2> first, List<Vector2> second, bool closed, bool fadeSecond = false)
     {
         var count = closed ? first.Count : first.Count - 1;
-        if (count <= 0) return;
-        Begin(paint, count);
         for (var i = 0; i < count; i++)
         {
             var j = (i + 1) % first.Count;
-            Vertex(paint, first[i]);
-            Vertex(paint, second[i], fadeSecond);
-            Vertex(paint, second[j], fadeSecond);
-            Vertex(paint, first[j]);
+            _mesh.Quad(paint.Texture, Vertex(paint, first[i]), Vertex(paint, second[i], fadeSecond), Vertex(paint, second[j], fadeSecond), Vertex(paint, first[j]));
         }
-        End();
     }
 
-    private static void Begin(in ShapePaint paint, int quads)
-    {
-        Rlgl.SetTexture(paint.Texture);
-        Rlgl.CheckRenderBatchLimit(quads * 4);
-        Rlgl.Begin(DrawMode.Quads);
-    }
-
-    private static void End()
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(in ShapePaint paint, Vector2 p, bool transparent = false)
+    private static UiVertex Vertex(in ShapePaint paint, Vector2 p, bool transparent = false)
     {
         var c = paint.ColorAt(p);
-        var uv = paint.UvAt(p);
-        Rlgl.Color4ub(c.R, c.G, c.B, transparent ? (byte)0 : c.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
+        if (transparent) c.A = 0;
+        return new UiVertex(p, paint.Texture == 0 ? UiMesh.Plain : paint.UvAt(p), c);
     }
 
     // ---- text -------------------------------------------------------------------------------
@@ -262,9 +287,10 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         var text = cmd.Text ?? "";
         var scale = cmd.PixelScale;
         if ((text.Length == 0 && !label.Caret) || label.FontSize <= 0 || scale <= 0) return;
+        // Runs, shadow and caret are never more opaque than the label itself.
+        if (RlColors.From(cmd.Color).A == 0) return;
 
-        var runs = RichText.Parse(text, label.RichText, label.Bold);
-        var block = TextLayout.Fit(runs, label.FontSize, scale, cmd.Size.X, label.Wrap, label.AutoShrink, fonts);
+        var block = _layouts.Get(label, text, label.FontSize, scale, cmd.Size.X, label.Wrap, label.AutoShrink, label.RichText, label.Bold);
         var width = cmd.Size.X;
         var height = cmd.Size.Y;
         var column = (int)label.Alignment % 3;
@@ -274,50 +300,79 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
             1 => -block.Height / 2,
             _ => height / 2 - block.Height,
         };
-        float LineX(TextLine line) => column switch
-        {
-            0 => -width / 2,
-            1 => -line.Width / 2,
-            _ => width / 2 - line.Width,
-        };
 
         if (label.Shadow is { } shadow)
         {
             var offset = MathF.Max(1, 2 * scale);
-            DrawRuns(block, LineX, top, new Vector2(offset, offset), snap, cmd.Color, RlColors.From(shadow with { A = shadow.A * cmd.Color.A }));
+            DrawRuns(block, column, width, top, new Vector2(offset, offset), snap, cmd.Color, RlColors.From(shadow with { A = shadow.A * cmd.Color.A }));
         }
-        DrawRuns(block, LineX, top, Vector2.Zero, snap, cmd.Color, null);
+        DrawRuns(block, column, width, top, Vector2.Zero, snap, cmd.Color, null);
 
         // Half a second on, half off, from the game clock so screenshots are repeatable.
         if (label.Caret && time % 1.0 < 0.5)
         {
             var last = block.Lines[^1];
-            var x = LineX(last) + last.Width + last.TrailingWidth;
+            var x = LineX(column, width, last) + last.Width + last.TrailingWidth;
             var caretWidth = MathF.Max(1, MathF.Round(2 * scale));
             var y = top + last.Top + last.Height * 0.1f;
             if (snap) (x, y) = (MathF.Round(x), MathF.Round(y));
-            DrawRectangleRec(new Rectangle(x, y, caretWidth, last.Height * 0.8f), RlColors.From(cmd.Color));
+            _mesh.Rectangle(0, new Rectangle(x, y, caretWidth, last.Height * 0.8f), UiMesh.Plain, UiMesh.Plain, RlColors.From(cmd.Color));
         }
     }
 
-    private void DrawRuns(TextBlock block, Func<TextLine, float> lineX, float top, Vector2 offset, bool snap, Color baseColor, RlColor? only)
+    private static float LineX(int column, float width, TextLine line) => column switch
+    {
+        0 => -width / 2,
+        1 => -line.Width / 2,
+        _ => width / 2 - line.Width,
+    };
+
+    private void DrawRuns(TextBlock block, int column, float width, float top, Vector2 offset, bool snap, Color baseColor, RlColor? only)
     {
         foreach (var line in block.Lines)
         {
-            var x = lineX(line) + offset.X;
+            var x = LineX(column, width, line) + offset.X;
             foreach (var run in line.Runs)
             {
                 var face = fonts.Face(run.Bold);
                 var pos = new Vector2(x + run.X, top + offset.Y + line.Top + line.Ascent - face.Ascent * run.Px);
                 if (snap) pos = new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
                 var color = only ?? RlColors.From(run.Color is { } c ? c with { A = c.A * baseColor.A } : baseColor);
-                DrawTextEx(face.Font, run.Text, pos, run.Px, 0, color);
+                Glyphs(face, run.Text, pos, run.Px, color);
             }
+        }
+    }
+
+    /// <summary>A run's glyph quads, placed as the library's text drawing places them.</summary>
+    private void Glyphs(UiFont face, string text, Vector2 pos, float px, RlColor color)
+    {
+        if (color.A == 0) return;
+        var texture = face.Font.Texture;
+        float width = texture.Width, height = texture.Height;
+        var scale = px / face.Font.BaseSize;
+        var advance = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            // The native string ends at a NUL.
+            if (rune.Value == 0) break;
+            ref readonly var g = ref face.GlyphOf(rune.Value);
+            if (rune.Value is not (' ' or '\t'))
+            {
+                var src = g.Source;
+                var dest = new Rectangle(
+                    pos.X + advance + g.OffsetX * scale - g.Padding * scale,
+                    pos.Y + g.OffsetY * scale - g.Padding * scale,
+                    src.Width * scale, src.Height * scale);
+                _mesh.Rectangle(texture.Id, dest, new Vector2(src.X / width, src.Y / height),
+                    new Vector2((src.X + src.Width) / width, (src.Y + src.Height) / height), color);
+            }
+            advance += g.Advance * scale;
         }
     }
 
     public void Dispose()
     {
+        _drawer.Dispose();
         foreach (var texture in _textures.Values) UnloadTexture(texture);
         _textures.Clear();
         fonts.Dispose();
