@@ -59,8 +59,12 @@ public static class RaylibHost
 
                 BeginDrawing();
                 ClearBackground(Raylib_cs.Color.Black);
+                // The interface is built while the software rasteriser still fills the world's
+                // pixels; presenting the world waits for them, then the interface goes on top.
                 world.Draw(runtime);
-                ui.Draw(runtime);
+                ui.Prepare(runtime);
+                world.Present();
+                ui.Submit();
                 capture.IsOpen = true;
                 try
                 {

@@ -11,9 +11,13 @@ public sealed class WorldRenderer
     private static readonly RlColor Background = new(38, 44, 56, 255);
     private readonly WorldRenderSystem _system = new();
 
+    /// <summary>Draws every camera; the screen's picture may wait in a smaller framebuffer until <see cref="Present"/>.</summary>
     public void Draw(GameRuntime runtime)
     {
         // Without a camera (menus only) the interface gets a plain backdrop.
         if (!_system.Draw(runtime)) ClearBackground(Background);
     }
+
+    /// <summary>Puts the world's picture in the window; call it after <see cref="Draw"/> and before the interface.</summary>
+    public void Present() => _system.Present();
 }

@@ -121,6 +121,26 @@ public class WorldRendererSmokeTests
         Assert.True(pictured is { R: > 180 }, $"The render texture does not show the lamp in front of its camera: {pictured}.");
     }
 
+    [Fact]
+    public void A_level_drawing_the_world_smaller_still_fills_the_window_upright()
+    {
+        if (!HasDisplay()) return;
+        using var scene = new Scene();
+        var settings = RenderSettings.Of(scene.Runtime);
+        settings.QualityLevel = 0;
+        Assert.True(settings.Quality.RenderScale < 1, "The test needs a level that draws the world smaller.");
+        var png = Path.Combine(scene.Folder, "low.png");
+
+        RaylibHost.Run(scene.Runtime, new FrameLimitDriver(6, png), new WindowOptions { Width = Width, Height = Height });
+
+        using var shot = new Shot(png);
+        var sky = shot.Average(Width / 2 - 40, 10, 80, 30);
+        Assert.True(sky.Z > sky.X + 20 && sky.Z > 120, $"The sky is not blue at the top: {sky}.");
+        Assert.True(shot.At(scene.Project(LampAt)).R > 200, "The lamp is not where the camera sees it.");
+        var corner = shot.At(new Vector2(Width - 3, Height - 3));
+        Assert.True(corner.R + corner.G + corner.B > 30, $"The picture does not reach the window's corner: {corner}.");
+    }
+
     private static bool HasDisplay()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;

@@ -12,6 +12,11 @@ namespace Voltway.Engine.Rendering;
 /// <param name="AnisotropicFiltering">The anisotropic filtering a level starts with.</param>
 /// <param name="PixelLightCount">How many point and spot lights light each object (the strongest for it).</param>
 /// <param name="SoftShadows">Wider filtering of shadow edges.</param>
+/// <param name="RenderScale">
+/// The share of the window's width and height that the world is drawn at before it is stretched
+/// to the window; the interface is always drawn at full size. Fewer pixels is the biggest saving a
+/// software renderer has.
+/// </param>
 public sealed record QualityPreset(
     string Name,
     int MsaaSamples,
@@ -21,13 +26,14 @@ public sealed record QualityPreset(
     float DrawDistance,
     bool AnisotropicFiltering,
     int PixelLightCount,
-    bool SoftShadows)
+    bool SoftShadows,
+    float RenderScale)
 {
     public static readonly IReadOnlyList<QualityPreset> Levels =
     [
-        new("Low", 0, false, 0, 0, 150, false, 1, false),
-        new("Medium", 0, false, 0, 0, 300, false, 2, false),
-        new("High", 0, true, 1024, 30, 600, false, 4, false),
-        new("Ultra", 4, true, 2048, 45, 1200, true, 8, true),
+        new("Low", 0, false, 0, 0, 150, false, 1, false, 0.75f),
+        new("Medium", 0, false, 0, 0, 300, false, 2, false, 1f),
+        new("High", 0, true, 1024, 30, 600, false, 4, false, 1f),
+        new("Ultra", 4, true, 2048, 45, 1200, true, 8, true, 1f),
     ];
 }

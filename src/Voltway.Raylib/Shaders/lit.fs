@@ -222,7 +222,8 @@ void main()
         vec3 fp = (uInvModel * vec4(worldPos, 1.0)).xyz * 90.0;
         vec3 rnd = hash33(floor(fp));
         vec3 fn = normalize(N + (rnd - 0.5) * 0.3);
-        float spark = pow(max(dot(fn, H), 0.0), 600.0) * step(0.5, rnd.z);
+        // x^600 near x = 1, where it is not negligible, without a logarithm: exp2(600 (x - 1) / ln 2).
+        float spark = exp2(min(dot(fn, H) - 1.0, 0.0) * 865.6) * step(0.5, rnd.z);
         float fade = clamp(2.2 - length(fwidth(fp)), 0.0, 1.0);
         specular += E * spark * fade * smoothstep(0.3, 0.9, coat) * (albedo * 0.7 + 0.3) * 6.0;
 #endif
@@ -231,7 +232,13 @@ void main()
 
 #ifdef LIGHT_COUNT
     // Lamps. No early outs: a software rasteriser runs every lane through the whole body anyway.
+    // A lamp's highlight only shows where the half vector is close to the normal, and there the
+    // view angle and the half angle agree: one Fresnel term from the view serves every lamp.
     float aLamp = max(a, 0.01);
+    vec3 Flamp = fSchlick(f0, NoV) * PI;
+#ifdef COAT
+    float coatLamp = coat * 0.04 * PI;
+#endif
     for (int i = 0; i < LIGHT_COUNT; i++)
     {
         vec3 toL = uLightPos[i].xyz - worldPos;
@@ -245,11 +252,10 @@ void main()
         vec3 E = uLightColor[i].rgb * (fall * NoL);
         vec3 H = normalize(L + V);
         float NoH = max(dot(N, H), 0.0);
-        vec3 F = fSchlick(f0, max(dot(V, H), 0.0));
         diffuse += diffuseColor * E;
-        specular += (dv(NoH, NoV, NoL, aLamp) * PI) * F * E;
+        specular += dv(NoH, NoV, NoL, aLamp) * Flamp * E;
 #ifdef COAT
-        specular += coat * dGgx(NoH, 0.004) * vSmith(NoV, NoL, 0.05) * PI * 0.04 * E;
+        specular += (coatLamp * dv(NoH, NoV, NoL, 0.004)) * E;
 #endif
     }
 #endif

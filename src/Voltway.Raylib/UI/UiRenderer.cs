@@ -34,6 +34,16 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
 
     public void Draw(GameRuntime runtime)
     {
+        Prepare(runtime);
+        Submit();
+    }
+
+    /// <summary>
+    /// Builds the frame's triangles without drawing anything, so the host can do it while the
+    /// world's pixels are still being filled.
+    /// </summary>
+    public void Prepare(GameRuntime runtime)
+    {
         runtime.Ui.BuildDrawList(_commands);
         var time = runtime.Time.UnscaledTime;
 
@@ -46,7 +56,11 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
             else if (cmd.Kind == UiDrawKind.Text && cmd.Label is not null) DrawLabel(cmd, cmd.Label, time, snap);
         }
         _layouts.EndFrame();
+    }
 
+    /// <summary>Draws what <see cref="Prepare"/> built, on top of whatever is on screen.</summary>
+    public void Submit()
+    {
         // Whatever the world left in the library's batch goes first. Fills and fans are wound either way.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

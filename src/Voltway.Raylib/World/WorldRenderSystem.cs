@@ -30,6 +30,7 @@ internal sealed class WorldRenderSystem : IDisposable
     private readonly ShadowMap _shadowMap = new();
     private readonly LocalLights _lights = new();
     private readonly ParticleBatch _particles = new();
+    private readonly ScreenTarget _screen = new();
 
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
@@ -87,6 +88,7 @@ internal sealed class WorldRenderSystem : IDisposable
     {
         Current = this;
         _runtime = runtime;
+        _screen.Discard();
         _frame++;
         DrawCalls = 0;
         Triangles = 0;
@@ -108,6 +110,7 @@ internal sealed class WorldRenderSystem : IDisposable
             // Pictures for the interface first, then the screen: the main camera, then the rest by depth.
             foreach (var cam in _cameras)
                 if (cam.TargetTexture is { } target) DrawCamera(cam, target);
+            _screen.Begin(GetRenderWidth(), GetRenderHeight(), _settings.Quality.RenderScale);
             if (main is not null && main.TargetTexture is null) DrawCamera(main, null);
             foreach (var cam in _cameras)
                 if (cam.TargetTexture is null && cam != main) DrawCamera(cam, null);
@@ -125,6 +128,12 @@ internal sealed class WorldRenderSystem : IDisposable
         }
         return true;
     }
+
+    /// <summary>
+    /// Puts the screen cameras' picture in the window when it was drawn at a reduced size. Waits
+    /// for the picture to be finished, so the host does other work between the two calls.
+    /// </summary>
+    public void Present() => _screen.Present();
 
     /// <summary>The GPU picture of a render texture or texture for the interface; render textures come upside down.</summary>
     internal bool TryGetTexture(object? texture, out Texture2D gpu, out Rectangle source)
@@ -310,9 +319,9 @@ internal sealed class WorldRenderSystem : IDisposable
         }
         else
         {
-            Rlgl.DisableFramebuffer();
-            width = GetRenderWidth();
-            height = GetRenderHeight();
+            _screen.Bind();
+            width = _screen.Width;
+            height = _screen.Height;
         }
         if (width <= 0 || height <= 0) return;
         Rlgl.Viewport(0, 0, width, height);
@@ -708,6 +717,7 @@ internal sealed class WorldRenderSystem : IDisposable
         _targets.Dispose();
         _shadowMap.Dispose();
         _particles.Dispose();
+        _screen.Dispose();
         _lit?.Dispose();
         _unlit?.Dispose();
         _sky?.Dispose();

@@ -38,7 +38,9 @@ public sealed class RenderSettingsTests : IDisposable
             Assert.True(levels[i].DrawDistance > levels[i - 1].DrawDistance, $"{levels[i].Name} draws no further than {levels[i - 1].Name}");
             Assert.True(levels[i].PixelLightCount >= levels[i - 1].PixelLightCount);
             Assert.True(levels[i].MsaaSamples >= levels[i - 1].MsaaSamples);
+            Assert.True(levels[i].RenderScale >= levels[i - 1].RenderScale);
         }
+        foreach (var level in levels) Assert.InRange(level.RenderScale, 0.5f, 1f);
     }
 
     [Theory]
