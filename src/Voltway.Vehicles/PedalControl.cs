@@ -1,12 +1,19 @@
 using Voltway.Engine;
+using Voltway.Engine.Input;
 using Voltway.Engine.UI;
 
 namespace Voltway.Vehicles;
 
-/// <summary>An on-screen gas or brake pedal: its input rises to 1 while held and falls back when let go.</summary>
+/// <summary>
+/// An on-screen gas or brake pedal: its input rises to 1 while held and falls back when let go.
+/// On a desktop its keys count as a foot on it for what the pedal shows (its input), while the
+/// keyboard's own driving works the car, with its braking and reversing.
+/// </summary>
 public sealed class PedalControl : Component, IPointerHandler
 {
     private bool _active;
+    private float _pointer;
+    private float _keys;
 
     public PedalKind Kind { get; set; } = PedalKind.Gas;
 
@@ -19,25 +26,41 @@ public sealed class PedalControl : Component, IPointerHandler
     /// <summary>Input lost per second after release.</summary>
     public float ReleaseSpeed { get; set; } = 10;
 
+    /// <summary>Keys that press the pedal for its input (W and Up for the gas pedal); none by default.</summary>
+    public Key[] Keys { get; set; } = [];
+
     public bool IsPressed { get; private set; }
 
-    /// <summary>0..1.</summary>
-    public float Input { get; private set; }
+    /// <summary>0..1: the pointer's or the keys' press, whichever is deeper.</summary>
+    public float Input => MathF.Max(_pointer, _keys);
 
     public void OnPointerDown(PointerEvent e) => IsPressed = true;
     public void OnPointerUp(PointerEvent e) => IsPressed = false;
 
     protected override void OnUpdate()
     {
-        Input = MathUtil.MoveTowards(Input, IsPressed ? 1 : 0, (IsPressed ? PressSpeed : ReleaseSpeed) * Time.DeltaTime);
-        if (Input > 0 || _active) Apply(Input);
-        _active = Input > 0;
+        _pointer = Follow(_pointer, IsPressed);
+        _keys = Follow(_keys, KeyHeld());
+        // Only the pointer writes the car: the keys' driving is the keyboard input's.
+        if (_pointer > 0 || _active) Apply(_pointer);
+        _active = _pointer > 0;
+    }
+
+    private float Follow(float level, bool held) =>
+        MathUtil.MoveTowards(level, held ? 1 : 0, (held ? PressSpeed : ReleaseSpeed) * Time.DeltaTime);
+
+    private bool KeyHeld()
+    {
+        foreach (var key in Keys)
+            if (Runtime.Input.IsKeyDown(key)) return true;
+        return false;
     }
 
     protected override void OnDisable()
     {
         IsPressed = false;
-        Input = 0;
+        _pointer = 0;
+        _keys = 0;
         if (_active) Apply(0);
         _active = false;
     }

@@ -36,6 +36,27 @@ public sealed class DrivingControlsTests
     }
 
     [Fact]
+    public void The_gas_key_moves_the_gas_pedal_but_leaves_the_car_to_the_keyboard()
+    {
+        var s = new DrivingScene();
+        var car = s.SpawnCar();
+        car.GameObject.AddComponent<KeyboardDriveInput>();
+        var pedal = s.Control<PedalControl>(new Vector2(600, -300), 200);
+        pedal.Keys = [Key.W];
+        s.Run(2, input: Keys(Key.S));
+        Assert.True(car.ForwardSpeed < -2, "the car should be reversing");
+
+        // W while reversing brakes first: the pedal shows the key, yet gives the car no throttle.
+        var braking = false;
+        s.Run(0.3f, () => braking |= car.BrakeInput == 1 && car.ThrottleInput == 0 && pedal.Input > 0.9f, Keys(Key.W));
+        Assert.True(braking, "the pedal overrode the keyboard's braking");
+
+        s.Run(0.5f);
+        Assert.Equal(0, pedal.Input);
+        Assert.Equal(0, car.ThrottleInput);
+    }
+
+    [Fact]
     public void Steering_keys_ease_in_and_back_to_centre_and_leave_other_controls_alone()
     {
         var s = new DrivingScene();
