@@ -39,15 +39,20 @@ public static class ScreenTextures
         return p.ToTexture("Navigation Screen");
     }
 
-    private static Texture Cluster()
+    private static Texture Cluster() => ClusterPicture(0, "KM/H", 'P', 0.75f).ToTexture("Cluster Screen");
+
+    /// <summary>The display behind the wheel: speed, unit, gear letter and a battery bar of eight cells.</summary>
+    public static TexturePainter ClusterPicture(int speed, string unit, char gear, float battery)
     {
         var p = new TexturePainter(256, 66, new Color(0.01f, 0.012f, 0.02f));
-        Text(p, "0", 0.5f, 0.45f, 0.5f, Color.White, 0.07f);
-        Text(p, "KM/H", 0.5f, 0.83f, 0.16f, new Color(0.6f, 0.65f, 0.75f), 0.03f);
-        Text(p, "P", 0.12f, 0.5f, 0.3f, new Color(0.25f, 0.9f, 0.45f), 0.05f);
+        Text(p, speed.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.45f, 0.5f, Color.White, 0.07f);
+        Text(p, unit, 0.5f, 0.83f, 0.16f, new Color(0.6f, 0.65f, 0.75f), 0.03f);
+        Text(p, gear.ToString(), 0.12f, 0.5f, 0.3f, new Color(0.25f, 0.9f, 0.45f), 0.05f);
+        var cells = (int)MathF.Ceiling(Math.Clamp(battery, 0, 1) * 8);
+        var lit = battery < 0.2f ? new Color(1f, 0.35f, 0.3f) : new Color(0.25f, 0.9f, 0.45f);
         for (var k = 0; k < 8; k++)
-            p.Rect(0.72f + k * 0.032f, 0.42f, 0.745f + k * 0.032f, 0.58f, 0.2f, k < 6 ? new Color(0.25f, 0.9f, 0.45f) : new Color(0.15f, 0.18f, 0.25f));
-        return p.ToTexture("Cluster Screen");
+            p.Rect(0.72f + k * 0.032f, 0.42f, 0.745f + k * 0.032f, 0.58f, 0.2f, k < cells ? lit : new Color(0.15f, 0.18f, 0.25f));
+        return p;
     }
 
     private static void Text(TexturePainter p, string text, float cx, float cy, float height, Color color, float stroke)

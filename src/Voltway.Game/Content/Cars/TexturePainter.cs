@@ -115,6 +115,14 @@ public sealed class TexturePainter
     public Texture ToTexture(string name, WrapMode wrap = WrapMode.Clamp)
     {
         var t = new Texture(Width, Height, name) { Wrap = wrap };
+        PaintInto(t);
+        return t;
+    }
+
+    /// <summary>Copies the picture into a texture of the same size, which then uploads again.</summary>
+    public void PaintInto(Texture t)
+    {
+        if (t.Width != Width || t.Height != Height) throw new ArgumentException($"A {Width}×{Height} picture does not fit a {t.Width}×{t.Height} texture.", nameof(t));
         for (var y = 0; y < Height; y++)
         for (var x = 0; x < Width; x++)
         {
@@ -122,6 +130,5 @@ public sealed class TexturePainter
             t.SetPixel(x, y, new Color(p.X, p.Y, p.Z, p.W));
         }
         t.Apply();
-        return t;
     }
 }

@@ -4,6 +4,7 @@ using Voltway.Engine.Audio;
 using Voltway.Engine.Rendering;
 using Voltway.Game.Content.Audio;
 using Voltway.Game.Content.City;
+using Voltway.Game.Driving.Hud;
 using Voltway.Game.Driving.Props;
 using Voltway.Vehicles;
 using Barrier = Voltway.Game.Driving.Props.Barrier;
@@ -48,11 +49,13 @@ public static class PropsBuilder
     /// <summary>
     /// Adds the driver and spoiler effects to a car whose model has the parts: a "Steering Wheel"
     /// (its local +y along the column, away from the driver, origin at the wheel's centre) with an
-    /// optional "Driver" figure, and a "SpoilerSupport" with its "SpoilerLip", both built closed.
+    /// optional "Driver" figure, and a "SpoilerSupport" with its "SpoilerLip", both built closed;
+    /// and keeps the display behind its wheel live.
     /// </summary>
     public static void DressCar(CarController car)
     {
         var root = car.GameObject;
+        root.AddComponent(new ClusterDisplay { Car = car });
         if (Part(root, SteeringWheelName) is { } wheel)
         {
             var holder = Part(root, DriverName)?.GameObject ?? wheel.GameObject;

@@ -1,0 +1,65 @@
+using Voltway.Engine;
+using Voltway.Engine.Rendering;
+using Voltway.Game.Content.Cars;
+using Voltway.Vehicles;
+
+namespace Voltway.Game.Driving.Hud;
+
+/// <summary>
+/// Keeps the display behind the player car's wheel showing the car's speed, gear and charge, as the
+/// interior view sees it. The car gets its own copy of the display's material, so the showroom's
+/// cars keep the shared still picture; it is repainted only when what it shows changes, and at
+/// most ten times a second.
+/// </summary>
+public sealed class ClusterDisplay : Component
+{
+    private const float RepaintInterval = 0.1f;
+
+    public CarController? Car;
+    public DrivingControls Settings = DrivingControls.Current;
+
+    private Texture? _picture;
+    private (int Speed, SpeedUnit Unit, char Gear, int Cells) _shown = (-1, SpeedUnit.KMH, ' ', -1);
+    private float _wait;
+
+    /// <summary>The car's own picture, once it has started; null when the car has no display.</summary>
+    public Texture? Picture => _picture;
+
+    protected override void OnStart()
+    {
+        Car ??= GetComponent<CarController>();
+        var shared = CarMaterials.ClusterScreen;
+        Material? own = null;
+        foreach (var r in GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            for (var i = 0; i < r.Materials.Count; i++)
+                if (r.Materials[i] == shared) r.Materials[i] = own ??= new Material(shared, shared.Name);
+        if (own is null) return;
+        var still = shared.GetTexture(ShaderProperty.EmissionMap);
+        _picture = new Texture(still?.Width ?? 256, still?.Height ?? 66, "Cluster Screen");
+        own.SetTexture(ShaderProperty.EmissionMap, _picture);
+        Repaint();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        _wait -= Time.DeltaTime;
+        if (_wait <= 0) Repaint();
+    }
+
+    private void Repaint()
+    {
+        if (_picture is null || !IsAlive(Car)) return;
+        var car = Car!;
+        var tank = car.FuelTank;
+        var charge = tank.Capacity > 0 ? tank.Level / tank.Capacity : 0;
+        var state = (
+            Speed: (int)MathF.Round(Settings.ToDisplaySpeed(car.SpeedKmh)),
+            Settings.Unit,
+            Gear: car.GearDirection switch { CarController.GearReverse => 'R', CarController.GearDrive => 'D', _ => 'P' },
+            Cells: (int)MathF.Ceiling(Math.Clamp(charge, 0, 1) * 8));
+        if (state == _shown) return;
+        _shown = state;
+        _wait = RepaintInterval;
+        ScreenTextures.ClusterPicture(state.Speed, state.Unit == SpeedUnit.MPH ? "MPH" : "KM/H", state.Gear, charge).PaintInto(_picture);
+    }
+}

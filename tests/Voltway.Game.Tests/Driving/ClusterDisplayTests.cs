@@ -1,0 +1,46 @@
+using System.Numerics;
+using Voltway.Engine;
+using Voltway.Engine.Rendering;
+using Voltway.Game.Content.Cars;
+using Voltway.Game.Driving.Hud;
+using Voltway.Game.Scenes.Driving;
+using Voltway.Vehicles;
+
+namespace Voltway.Game.Tests.Driving;
+
+public sealed class ClusterDisplayTests : IDisposable
+{
+    private readonly DrivingStage _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void The_player_cars_display_follows_the_car_while_the_shared_picture_stays_still()
+    {
+        CarController? car = null;
+        MeshRenderer? screen = null;
+        _stage.Load(1, rt =>
+        {
+            car = DrivingStage.Car(rt, Vector3.Zero);
+            screen = rt.CreateObject("Dash", car.GameObject).AddComponent(new MeshRenderer());
+            screen.Materials.Add(CarMaterials.ClusterScreen);
+            PropsBuilder.DressCar(car);
+        });
+        _stage.Frames();
+
+        var own = screen!.Materials[0];
+        Assert.NotSame(CarMaterials.ClusterScreen, own);
+        Assert.Same(ScreenTextures.ClusterScreen, CarMaterials.ClusterScreen.GetTexture(ShaderProperty.EmissionMap));
+        var picture = car!.GameObject.GetComponent<ClusterDisplay>()!.Picture!;
+        Assert.Same(picture, own.GetTexture(ShaderProperty.EmissionMap));
+        var parked = (byte[])picture.Pixels.Clone();
+
+        car.GearDirection = CarController.GearReverse;
+        car.FuelTank.Level = car.FuelTank.Capacity * 0.1f;
+        _stage.Seconds(0.2f);
+
+        Assert.NotEqual(parked, picture.Pixels);
+        var expected = ScreenTextures.ClusterPicture(0, "KM/H", 'R', 0.1f).ToTexture("expected");
+        Assert.Equal(expected.Pixels, picture.Pixels);
+    }
+}
