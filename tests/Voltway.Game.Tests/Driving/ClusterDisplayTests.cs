@@ -40,7 +40,31 @@ public sealed class ClusterDisplayTests : IDisposable
         _stage.Seconds(0.2f);
 
         Assert.NotEqual(parked, picture.Pixels);
-        var expected = ScreenTextures.ClusterPicture(0, "KM/H", 'R', 0.1f).ToTexture("expected");
+        var painter = new TexturePainter(ScreenTextures.ClusterWidth, ScreenTextures.ClusterHeight, Color.Black);
+        ScreenTextures.PaintCluster(painter, ClusterReading.Of(0, "KM/H", 'R', 0.1f));
+        var expected = painter.ToTexture("expected");
         Assert.Equal(expected.Pixels, picture.Pixels);
+    }
+
+    [Fact]
+    public void The_battery_bar_turns_red_at_low_charge_even_with_the_same_cells_lit()
+    {
+        CarController? car = null;
+        _stage.Load(1, rt =>
+        {
+            car = DrivingStage.Car(rt, Vector3.Zero);
+            rt.CreateObject("Dash", car.GameObject).AddComponent(new MeshRenderer()).Materials.Add(CarMaterials.ClusterScreen);
+            PropsBuilder.DressCar(car);
+        });
+        car!.FuelTank.Level = car.FuelTank.Capacity * 0.21f;
+        _stage.Seconds(0.2f);
+        var picture = car.GameObject.GetComponent<ClusterDisplay>()!.Picture!;
+        var green = (byte[])picture.Pixels.Clone();
+
+        car.FuelTank.Level = car.FuelTank.Capacity * 0.19f;
+        _stage.Seconds(0.2f);
+
+        Assert.Equal(ClusterReading.Of(0, "KM/H", 'D', 0.21f).Cells, ClusterReading.Of(0, "KM/H", 'D', 0.19f).Cells);
+        Assert.NotEqual(green, picture.Pixels);
     }
 }

@@ -39,20 +39,26 @@ public static class ScreenTextures
         return p.ToTexture("Navigation Screen");
     }
 
-    private static Texture Cluster() => ClusterPicture(0, "KM/H", 'P', 0.75f).ToTexture("Cluster Screen");
+    public const int ClusterWidth = 256, ClusterHeight = 66;
+    private static readonly Color ClusterBackground = new(0.01f, 0.012f, 0.02f);
 
-    /// <summary>The display behind the wheel: speed, unit, gear letter and a battery bar of eight cells.</summary>
-    public static TexturePainter ClusterPicture(int speed, string unit, char gear, float battery)
+    private static Texture Cluster()
     {
-        var p = new TexturePainter(256, 66, new Color(0.01f, 0.012f, 0.02f));
-        Text(p, speed.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.45f, 0.5f, Color.White, 0.07f);
-        Text(p, unit, 0.5f, 0.83f, 0.16f, new Color(0.6f, 0.65f, 0.75f), 0.03f);
-        Text(p, gear.ToString(), 0.12f, 0.5f, 0.3f, new Color(0.25f, 0.9f, 0.45f), 0.05f);
-        var cells = (int)MathF.Ceiling(Math.Clamp(battery, 0, 1) * 8);
-        var lit = battery < 0.2f ? new Color(1f, 0.35f, 0.3f) : new Color(0.25f, 0.9f, 0.45f);
-        for (var k = 0; k < 8; k++)
-            p.Rect(0.72f + k * 0.032f, 0.42f, 0.745f + k * 0.032f, 0.58f, 0.2f, k < cells ? lit : new Color(0.15f, 0.18f, 0.25f));
-        return p;
+        var p = new TexturePainter(ClusterWidth, ClusterHeight, ClusterBackground);
+        PaintCluster(p, ClusterReading.Of(0, "KM/H", 'P', 0.75f));
+        return p.ToTexture("Cluster Screen");
+    }
+
+    /// <summary>Paints the display behind the wheel over the whole of <paramref name="p"/>: speed, unit, gear letter and the battery bar.</summary>
+    public static void PaintCluster(TexturePainter p, ClusterReading reading)
+    {
+        p.Clear(ClusterBackground);
+        Text(p, reading.Speed.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.45f, 0.5f, Color.White, 0.07f);
+        Text(p, reading.Unit, 0.5f, 0.83f, 0.16f, new Color(0.6f, 0.65f, 0.75f), 0.03f);
+        Text(p, reading.Gear.ToString(), 0.12f, 0.5f, 0.3f, new Color(0.25f, 0.9f, 0.45f), 0.05f);
+        var lit = reading.Low ? new Color(1f, 0.35f, 0.3f) : new Color(0.25f, 0.9f, 0.45f);
+        for (var k = 0; k < ClusterReading.BatteryCells; k++)
+            p.Rect(0.72f + k * 0.032f, 0.42f, 0.745f + k * 0.032f, 0.58f, 0.2f, k < reading.Cells ? lit : new Color(0.15f, 0.18f, 0.25f));
     }
 
     private static void Text(TexturePainter p, string text, float cx, float cy, float height, Color color, float stroke)

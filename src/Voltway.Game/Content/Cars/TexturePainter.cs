@@ -17,11 +17,14 @@ public sealed class TexturePainter
         Width = width;
         Height = height;
         _px = new Vector4[width * height];
-        Array.Fill(_px, background.ToVector4());
+        Clear(background);
     }
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>Starts the picture over in one colour, so a painter can be reused.</summary>
+    public void Clear(Color background) => Array.Fill(_px, background.ToVector4());
 
     /// <summary>Blends <paramref name="color"/> in by a coverage computed from a signed distance in pixels (negative inside).</summary>
     private void Shape(float x0, float y0, float x1, float y1, Func<float, float, float> distancePx, Color color, float opacity = 1)

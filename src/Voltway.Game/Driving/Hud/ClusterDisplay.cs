@@ -18,8 +18,9 @@ public sealed class ClusterDisplay : Component
     public CarController? Car;
     public DrivingControls Settings = DrivingControls.Current;
 
+    private readonly TexturePainter _painter = new(ScreenTextures.ClusterWidth, ScreenTextures.ClusterHeight, Color.Black);
     private Texture? _picture;
-    private (int Speed, SpeedUnit Unit, char Gear, int Cells) _shown = (-1, SpeedUnit.KMH, ' ', -1);
+    private ClusterReading? _shown;
     private float _wait;
 
     /// <summary>The car's own picture, once it has started; null when the car has no display.</summary>
@@ -34,8 +35,7 @@ public sealed class ClusterDisplay : Component
             for (var i = 0; i < r.Materials.Count; i++)
                 if (r.Materials[i] == shared) r.Materials[i] = own ??= new Material(shared, shared.Name);
         if (own is null) return;
-        var still = shared.GetTexture(ShaderProperty.EmissionMap);
-        _picture = new Texture(still?.Width ?? 256, still?.Height ?? 66, "Cluster Screen");
+        _picture = new Texture(ScreenTextures.ClusterWidth, ScreenTextures.ClusterHeight, "Cluster Screen");
         own.SetTexture(ShaderProperty.EmissionMap, _picture);
         Repaint();
     }
@@ -51,15 +51,15 @@ public sealed class ClusterDisplay : Component
         if (_picture is null || !IsAlive(Car)) return;
         var car = Car!;
         var tank = car.FuelTank;
-        var charge = tank.Capacity > 0 ? tank.Level / tank.Capacity : 0;
-        var state = (
-            Speed: (int)MathF.Round(Settings.ToDisplaySpeed(car.SpeedKmh)),
-            Settings.Unit,
-            Gear: car.GearDirection switch { CarController.GearReverse => 'R', CarController.GearDrive => 'D', _ => 'P' },
-            Cells: (int)MathF.Ceiling(Math.Clamp(charge, 0, 1) * 8));
-        if (state == _shown) return;
-        _shown = state;
+        var reading = ClusterReading.Of(
+            (int)MathF.Round(Settings.ToDisplaySpeed(car.SpeedKmh)),
+            Settings.Unit == SpeedUnit.MPH ? "MPH" : "KM/H",
+            car.GearDirection switch { CarController.GearReverse => 'R', CarController.GearDrive => 'D', _ => 'P' },
+            tank.Capacity > 0 ? tank.Level / tank.Capacity : 0);
+        if (reading == _shown) return;
+        _shown = reading;
         _wait = RepaintInterval;
-        ScreenTextures.ClusterPicture(state.Speed, state.Unit == SpeedUnit.MPH ? "MPH" : "KM/H", state.Gear, charge).PaintInto(_picture);
+        ScreenTextures.PaintCluster(_painter, reading);
+        _painter.PaintInto(_picture);
     }
 }
