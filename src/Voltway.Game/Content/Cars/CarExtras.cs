@@ -1,6 +1,5 @@
 using System.Numerics;
 using Voltway.Engine.Rendering;
-using Voltway.Game.Scenes.Driving;
 
 namespace Voltway.Game.Content.Cars;
 
@@ -81,8 +80,8 @@ public static class CarExtras
         var z = s.RearZ + s.TailDrop + s.TailRake + 0.12f;
         var origin = new Vector3(0, car.Body.TopHeight(z, 0), z);
         var halfWidth = car.Body.TopPoint(z, 2).X * 0.92f;
-        var support = car.Node(PropsBuilder.SpoilerSupportName, null, origin, Quaternion.Identity);
-        var blade = car.Node(PropsBuilder.SpoilerLipName, PropsBuilder.SpoilerSupportName, Vector3.Zero, Quaternion.Identity);
+        var support = car.Node(CarPartNames.SpoilerSupport, null, origin, Quaternion.Identity);
+        var blade = car.Node(CarPartNames.SpoilerLip, CarPartNames.SpoilerSupport, Vector3.Zero, Quaternion.Identity);
 
         // The blade's section, front to back over the top and back under, as (z, height over the lid):
         // its underside sits in the lid, so only the top shows while it is down.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Voltway.Engine.Rendering;
-using Voltway.Game.Scenes.Driving;
 
 namespace Voltway.Game.Content.Cars;
 
@@ -76,7 +75,7 @@ public static class CarInterior
         var centre = new Vector3(DriverX, belt - 0.03f, s.CabinFront - 0.44f);
         var tilt = Matrix4x4.CreateRotationX(MathF.PI / 2 + 0.42f);
         var face = tilt * Matrix4x4.CreateTranslation(centre);
-        var wheel = car.Node(PropsBuilder.SteeringWheelName, null, centre, Quaternion.CreateFromRotationMatrix(tilt)).Part(CarSurface.Trim);
+        var wheel = car.Node(CarPartNames.SteeringWheel, null, centre, Quaternion.CreateFromRotationMatrix(tilt)).Part(CarSurface.Trim);
         var ring = new List<Vector2>();
         for (var k = 0; k <= 8; k++)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voltway.Game.Scenes.Driving;
 
 namespace Voltway.Game.Content.Cars;
 
@@ -33,7 +32,7 @@ public static class DriverFigure
     public static void Build(CarGeometry car, Vector3 hip, Matrix4x4 wheel)
     {
         var s = car.Shape;
-        var driver = car.Node(PropsBuilder.DriverName, null, hip, Quaternion.Identity);
+        var driver = car.Node(CarPartNames.Driver, null, hip, Quaternion.Identity);
         var cloth = driver.Part(CarSurface.Clothes);
         var skin = driver.Part(CarSurface.Skin);
         var hair = driver.Part(CarSurface.Hair);

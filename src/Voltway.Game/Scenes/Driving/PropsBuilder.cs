@@ -3,6 +3,7 @@ using Voltway.Engine;
 using Voltway.Engine.Audio;
 using Voltway.Engine.Rendering;
 using Voltway.Game.Content.Audio;
+using Voltway.Game.Content.Cars;
 using Voltway.Game.Content.City;
 using Voltway.Game.Driving.Hud;
 using Voltway.Game.Driving.Props;
@@ -28,10 +29,10 @@ public static class PropsBuilder
     public const float SteeringWheelTurn = 150f;
 
     // Names a car model gives the parts these effects move.
-    public const string SteeringWheelName = "Steering Wheel";
-    public const string DriverName = "Driver";
-    public const string SpoilerSupportName = "SpoilerSupport";
-    public const string SpoilerLipName = "SpoilerLip";
+    public const string SteeringWheelName = CarPartNames.SteeringWheel;
+    public const string DriverName = CarPartNames.Driver;
+    public const string SpoilerSupportName = CarPartNames.SpoilerSupport;
+    public const string SpoilerLipName = CarPartNames.SpoilerLip;
 
     /// <summary>How far the support rises when the spoiler opens, and the blade on top of that.</summary>
     public static readonly Vector3 SpoilerRise = new(0, 0.1f, 0);
