@@ -32,12 +32,6 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
     /// <summary>Width of the fading edge drawn around shapes, so they are smooth without multisampling.</summary>
     private const float Feather = 1f;
 
-    public void Draw(GameRuntime runtime)
-    {
-        Prepare(runtime);
-        Submit();
-    }
-
     /// <summary>
     /// Builds the frame's triangles without drawing anything, so the host can do it while the
     /// world's pixels are still being filled.

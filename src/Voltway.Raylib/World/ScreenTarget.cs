@@ -21,10 +21,9 @@ internal sealed class ScreenTarget : IDisposable
     /// <summary>Forgets the last frame's picture: a frame without screen cameras presents nothing.</summary>
     public void Discard() => _drawn = false;
 
-    /// <summary>Starts a frame for a window of the given size, drawn at <paramref name="scale"/> of it.</summary>
+    /// <summary>Sizes the screen's framebuffer for a window drawn at <paramref name="scale"/> of its size; after <see cref="Discard"/>.</summary>
     public void Begin(int windowWidth, int windowHeight, float scale)
     {
-        _drawn = false;
         scale = Math.Clamp(scale, 0.25f, 1f);
         var width = Math.Max(1, (int)MathF.Round(windowWidth * scale));
         var height = Math.Max(1, (int)MathF.Round(windowHeight * scale));
