@@ -5,6 +5,15 @@ namespace Voltway.Engine;
 
 public sealed partial class GameRuntime
 {
+    // After a long stall the game runs slow for a moment rather than spending frames catching up.
+    private const int MaxFixedStepsPerFrame = 8;
+    // Accumulated frame times round off; without slack a whole step's worth could wait a frame.
+    private const double FixedStepSlack = 1e-7;
+    // A start may add components that start in the same frame; a start that always adds one must not hang it.
+    private const int MaxStartRounds = 64;
+    // A destroy callback may destroy more; one that always does must not hang the frame.
+    private const int MaxDestroyRounds = 16;
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds with the given input.</summary>
     public void Tick(float deltaSeconds, InputFrame? input = null)
     {
@@ -40,7 +49,7 @@ public sealed partial class GameRuntime
     {
         _fixedAccumulator += Time.UnscaledDeltaTime * Time.TimeScale;
         var steps = 0;
-        while (_fixedAccumulator >= Time.FixedDeltaTime - 1e-7 && steps < 8)
+        while (_fixedAccumulator >= Time.FixedDeltaTime - FixedStepSlack && steps < MaxFixedStepsPerFrame)
         {
             _fixedAccumulator -= Time.FixedDeltaTime;
             steps++;
@@ -57,7 +66,7 @@ public sealed partial class GameRuntime
                 Time.InFixedStep = false;
             }
         }
-        if (steps == 8) _fixedAccumulator = 0;
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
         Time.FixedAlpha = MathUtil.Clamp01((float)(_fixedAccumulator / Time.FixedDeltaTime));
         foreach (var s in _systems) s.AfterFixedSteps();
     }
@@ -75,7 +84,7 @@ public sealed partial class GameRuntime
 
     private void RunStarts()
     {
-        for (var round = 0; round < 64 && _startQueue.Count > 0; round++)
+        for (var round = 0; round < MaxStartRounds && _startQueue.Count > 0; round++)
         {
             var batch = _startQueue.OrderBy(c => c.Order).ToList();
             _startQueue.Clear();
@@ -110,7 +119,7 @@ public sealed partial class GameRuntime
 
     private void FlushDestroyed()
     {
-        for (var guard = 0; guard < 16 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); guard++)
+        for (var guard = 0; guard < MaxDestroyRounds && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); guard++)
         {
             var comps = _componentDestroyQueue.ToArray();
             _componentDestroyQueue.Clear();
@@ -158,7 +167,7 @@ public sealed partial class GameRuntime
     internal void UnloadScene(Scene scene)
     {
         // Rounds: an OnDestroyed may spawn objects, and they belong to the dying scene too.
-        for (var round = 0; round < 16; round++)
+        for (var round = 0; round < MaxDestroyRounds; round++)
         {
             var roots = _objects.Where(o => o.Scene == scene && !o.IsDestroyed && o.Transform.Parent is null).ToArray();
             if (roots.Length == 0) break;
