@@ -7,6 +7,11 @@ namespace Voltway.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // A ray direction shorter than this points nowhere.
+    private const float NoDirection = 1e-9f;
+    // The library's normal is zero when the ray starts inside a shape.
+    private const float NoNormal = 1e-12f;
+
     /// <summary>
     /// The nearest collider along a ray. <paramref name="layerMask"/> selects object layers;
     /// <paramref name="ignore"/> skips one body (a car's own wheels use it); triggers are skipped
@@ -17,7 +22,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         var length = direction.Length();
-        if (length < 1e-9f || !(maxDistance > 0)) return false;
+        if (length < NoDirection || !(maxDistance > 0)) return false;
         SyncStructure();
         SyncBodyPoses();
         var dir = direction / length;
@@ -41,7 +46,7 @@ public sealed partial class PhysicsWorld
         if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider) return false;
 
         var n = normal.ToNumerics();
-        if (n.LengthSquared() < 1e-12f) n = -dir; // origin inside the shape
+        if (n.LengthSquared() < NoNormal) n = -dir; // origin inside the shape
         hit = new RaycastHit(collider, origin + dir * lambda, Vector3.Normalize(n), lambda);
         return true;
     }

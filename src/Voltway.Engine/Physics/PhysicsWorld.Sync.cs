@@ -8,6 +8,9 @@ namespace Voltway.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // Solid shapes holding less than this (cubic metres) have no centre or inertia to weigh: the body's mass goes in alone.
+    private const float NoVolume = 1e-9f;
+
     /// <summary>Builds bodies and shapes for what changed since the last call.</summary>
     private void SyncStructure()
     {
@@ -131,7 +134,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        if (volume > 1e-9f)
+        if (volume > NoVolume)
         {
             var scaled = inertia * (rb.Mass / volume);
             try { body.SetMassInertia(in scaled, rb.Mass, false); }
@@ -166,7 +169,7 @@ public sealed partial class PhysicsWorld
                 volume += sm;
             }
         }
-        return volume > 1e-9f ? sum / volume : Vector3.Zero;
+        return volume > NoVolume ? sum / volume : Vector3.Zero;
     }
 
     internal static void ApplyMotionType(Rigidbody rb, JBody body)

@@ -17,6 +17,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     // The library wants steps of at most 1/60 s; sub-steps keep 0.02 s steps stable.
     private const int Substeps = 4;
     private const float TouchSlop = 0.01f;
+    // Metres per second squared, downwards, until a scene sets its own.
+    private const float EarthGravity = 9.81f;
+    // Velocity and relaxation passes per sub-step: more settle resting contacts better, each costs a pass.
+    private const int SolverPasses = 8, RelaxPasses = 4;
 
     private readonly GameRuntime _runtime;
     private readonly ContactFilter _filter;
@@ -55,7 +59,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     {
         _runtime = runtime;
         _filter = new ContactFilter(this);
-        _world = CreateWorld(new Vector3(0, -9.81f, 0));
+        _world = CreateWorld(new Vector3(0, -EarthGravity, 0));
     }
 
     /// <summary>The runtime's physics, created and registered on first use.</summary>
@@ -74,7 +78,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         {
             Gravity = gravity.ToJ(),
             SubstepCount = Substeps,
-            SolverIterations = (8, 4),
+            SolverIterations = (SolverPasses, RelaxPasses),
             BroadPhaseFilter = _filter,
             NarrowPhaseFilter = _filter,
         };
