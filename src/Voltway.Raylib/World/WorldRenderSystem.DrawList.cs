@@ -1,0 +1,101 @@
+using System.Numerics;
+using Voltway.Engine;
+using Voltway.Engine.Rendering;
+using Camera = Voltway.Engine.Rendering.Camera;
+
+namespace Voltway.Raylib.World;
+
+internal sealed partial class WorldRenderSystem
+{
+    private void Gather(GameRuntime runtime)
+    {
+        _renderers.Clear();
+        _cameras.Clear();
+        _probes.Clear();
+        _systems.Clear();
+        _directional.Clear();
+        _lights.Clear();
+        foreach (var go in runtime.Objects)
+        {
+            if (go.IsDestroyed || go.Components.Count == 0 || !go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components)
+            {
+                if (c.IsDestroyed || !c.Enabled) continue;
+                switch (c)
+                {
+                    case MeshRenderer r when r.Mesh is not null:
+                        _renderers.Add(r);
+                        break;
+                    case Light l when l.Type == LightType.Directional:
+                        _directional.Add(l);
+                        break;
+                    case Light l:
+                        _lights.Add(l);
+                        break;
+                    case Camera cam:
+                        _cameras.Add(cam);
+                        break;
+                    case ReflectionProbe p:
+                        _probes.Add(p);
+                        break;
+                    case ParticleSystem ps when ps.ParticleCount > 0:
+                        _systems.Add(ps);
+                        break;
+                }
+            }
+        }
+        _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    private void Collect(Frustum frustum, Camera cam)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var r in _renderers)
+        {
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
+            var gpu = _meshes.Get(r.Mesh!, _frame, Warn);
+            if (gpu is null) continue;
+            // Rooms and backdrops the camera stands inside go last, or everything else would be drawn over them.
+            var distance = bounds.Contains(_cameraPosition) ? 1e6f + bounds.Size.Length() : Vector3.Distance(_cameraPosition, bounds.Center);
+            var reflect = Covered(bounds.Center);
+            var world = r.Transform.WorldMatrix;
+            for (var i = 0; i < gpu.Ranges.Length; i++)
+            {
+                var m = r.MaterialFor(i);
+                if (m is null || m.Shader is ShaderKind.Sky or ShaderKind.Particle) continue;
+                var item = new DrawItem { Mesh = gpu, SubMesh = i, Material = m, World = world, Bounds = bounds, Distance = distance, Reflect = reflect };
+                (m.IsTransparent ? _transparent : _opaque).Add(item);
+            }
+        }
+
+        _particles.Reset();
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        foreach (var ps in _systems)
+        {
+            var box = _particles.Append(ps, _cameraPosition, right, up, out var first, out var count);
+            if (count == 0 || !frustum.Intersects(box)) continue;
+            _transparent.Add(new DrawItem
+            {
+                Particles = ps,
+                Material = ps.Material,
+                FirstVertex = first,
+                VertexCount = count,
+                Distance = Vector3.Distance(_cameraPosition, box.Center),
+            });
+        }
+        _particles.Upload();
+
+        _opaque.Sort(NearFirst);
+        _transparent.Sort(FarFirst);
+    }
+
+    private bool Covered(Vector3 point)
+    {
+        foreach (var p in _probes)
+            if (p.Covers(point)) return true;
+        return false;
+    }
+}
