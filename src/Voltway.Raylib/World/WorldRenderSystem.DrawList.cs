@@ -7,6 +7,9 @@ namespace Voltway.Raylib.World;
 
 internal sealed partial class WorldRenderSystem
 {
+    // Added to the sort distance of what the camera stands inside: beyond any view, so it draws last.
+    private const float InsideDistance = 1e6f;
+
     private void Gather(GameRuntime runtime)
     {
         _renderers.Clear();
@@ -58,7 +61,7 @@ internal sealed partial class WorldRenderSystem
             var gpu = _meshes.Get(r.Mesh!, _frame, Warn);
             if (gpu is null) continue;
             // Rooms and backdrops the camera stands inside go last, or everything else would be drawn over them.
-            var distance = bounds.Contains(_cameraPosition) ? 1e6f + bounds.Size.Length() : Vector3.Distance(_cameraPosition, bounds.Center);
+            var distance = bounds.Contains(_cameraPosition) ? InsideDistance + bounds.Size.Length() : Vector3.Distance(_cameraPosition, bounds.Center);
             var reflect = Covered(bounds.Center);
             var world = r.Transform.WorldMatrix;
             for (var i = 0; i < gpu.Ranges.Length; i++)

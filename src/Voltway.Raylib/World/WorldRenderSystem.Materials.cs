@@ -9,6 +9,13 @@ namespace Voltway.Raylib.World;
 
 internal sealed partial class WorldRenderSystem
 {
+    // Metallic times smoothness below this is too rough to show a clear coat.
+    private const float CoatThreshold = 0.05f;
+    // Metres of depth the shadow test forgives, so a lit surface does not shadow itself.
+    private const float ShadowDepthBias = 0.06f;
+    // Shadow lookups start this many shadow texels off the surface, along its normal.
+    private const float ShadowNormalOffset = 1.2f;
+
     private void DrawMeshItem(in DrawItem item)
     {
         var m = item.Material!;
@@ -81,7 +88,7 @@ internal sealed partial class WorldRenderSystem
         else if (m.GetTexture(ShaderProperty.SpecGlossMap) is not null) f |= LitFeatures.SpecGlossMap;
         if (m.IsTransparent) f |= LitFeatures.Transparent;
         // Smooth paint gets a clear coat; the smoother and more metallic, the more.
-        if (MathUtil.Clamp01(m.GetFloat(ShaderProperty.Metallic)) * MathUtil.Clamp01(m.GetFloat(ShaderProperty.Smoothness)) >= 0.05f) f |= LitFeatures.Coat;
+        if (MathUtil.Clamp01(m.GetFloat(ShaderProperty.Metallic)) * MathUtil.Clamp01(m.GetFloat(ShaderProperty.Smoothness)) >= CoatThreshold) f |= LitFeatures.Coat;
         return f;
     }
 
@@ -159,7 +166,7 @@ internal sealed partial class WorldRenderSystem
         {
             prog.Set("uShadowMatrix", _shadowMap.LightViewProjection);
             var texel = 1f / _shadowMap.Size;
-            prog.Set("uShadowParams", new Vector3(texel, 0.06f / _shadowMap.DepthRange + texel * 0.5f, _shadowMap.TexelWorldSize * 1.2f));
+            prog.Set("uShadowParams", new Vector3(texel, ShadowDepthBias / _shadowMap.DepthRange + texel * 0.5f, _shadowMap.TexelWorldSize * ShadowNormalOffset));
             Rlgl.ActiveTextureSlot(UnitShadow);
             Rlgl.EnableTexture(_shadowMap.DepthTexture);
         }

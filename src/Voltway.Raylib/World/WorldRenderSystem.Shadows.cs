@@ -7,6 +7,11 @@ namespace Voltway.Raylib.World;
 
 internal sealed partial class WorldRenderSystem
 {
+    // The shadow sphere's centre moves in steps of this share of the shadow distance.
+    private const float ShadowSnap = 0.25f;
+    // Half a unit cube's diagonal: the snapped centre lies at most this many steps off, so the sphere grows by it.
+    private const float CubeHalfDiagonal = 0.87f;
+
     private bool DrawShadowMap(Camera camera)
     {
         var q = _settings.Quality;
@@ -14,10 +19,10 @@ internal sealed partial class WorldRenderSystem
         // A sphere around the near part of the view, where shadows read best. Its centre moves in
         // coarse steps, so while nothing moves the map from the last frame is still right.
         var distance = q.ShadowDistance;
-        var step = distance * 0.25f;
+        var step = distance * ShadowSnap;
         var ahead = camera.Transform.Position + camera.Transform.Forward * (distance * 0.5f);
         var centre = new Vector3(MathF.Round(ahead.X / step), MathF.Round(ahead.Y / step), MathF.Round(ahead.Z / step)) * step;
-        var radius = distance * 0.75f + step * 0.87f;
+        var radius = distance * 0.75f + step * CubeHalfDiagonal;
         var sunDir = Vector3.Normalize(_sun!.Direction);
         _shadowMap.Fit(sunDir, centre, radius);
         var frustum = Frustum.FromViewProjection(_shadowMap.LightViewProjection);

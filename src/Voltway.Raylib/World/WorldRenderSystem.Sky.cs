@@ -8,6 +8,11 @@ namespace Voltway.Raylib.World;
 
 internal sealed partial class WorldRenderSystem
 {
+    // Degrees across the sun's disc: smaller falls between pixels, larger swamps the sky.
+    private const float MinSunSize = 0.05f, MaxSunSize = 20f;
+    // Seconds after which the sky's clock starts over: a float keeps the clouds' drift smooth up to here.
+    private const double SkyClockWrap = 10000.0;
+
     /// <summary>The sky the shaders reflect and draw: the skybox's colours, or a neutral one made from the ambient light.</summary>
     private void SetSkyUniforms(GpuProgram prog)
     {
@@ -57,14 +62,14 @@ internal sealed partial class WorldRenderSystem
         var sunColor = sky.GetColor(ShaderProperty.SunColor);
         var intensity = _sun?.Intensity ?? 0;
         var discColor = _sun is null ? Vector3.Zero : ColorSpace.Linear(sunColor) * sunColor.A * MathF.Max(1f, intensity * 5f);
-        var size = Math.Clamp(sky.GetFloat(ShaderProperty.SunSize), 0.05f, 20f);
+        var size = Math.Clamp(sky.GetFloat(ShaderProperty.SunSize), MinSunSize, MaxSunSize);
         prog.Set("uSunDisc", new Vector4(discColor, MathF.Cos(size * MathUtil.Deg2Rad)));
         prog.Set("uStars", MathUtil.Clamp01(sky.GetFloat(ShaderProperty.Stars)));
         prog.Set("uClouds", MathUtil.Clamp01(sky.GetFloat(ShaderProperty.Clouds)));
         var cloudLight = 0.55f + 0.45f * MathF.Min(intensity, 1f);
         prog.Set("uCloudColor", ColorSpace.Linear(sky.GetColor(ShaderProperty.CloudColor)) * cloudLight * sky.GetFloat(ShaderProperty.Exposure));
         prog.Set("uExposure", 1f);
-        prog.Set("uTime", (float)(_runtime!.Time.UnscaledTime % 10000.0));
+        prog.Set("uTime", (float)(_runtime!.Time.UnscaledTime % SkyClockWrap));
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -24,6 +24,9 @@ internal sealed partial class WorldRenderSystem : IDisposable
     /// <summary>Draw calls between flushes: the rasteriser's threads fill pixels while later ones are submitted.</summary>
     private const int DrawsPerFlush = 12;
 
+    /// <summary>Frames between sweeps of the GPU caches: what went unused leaves about once a second.</summary>
+    private const int EvictEveryFrames = 60;
+
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly RenderTargetCache _targets = new();
@@ -120,7 +123,7 @@ internal sealed partial class WorldRenderSystem : IDisposable
             RestoreState();
         }
 
-        if (_frame % 60 == 0)
+        if (_frame % EvictEveryFrames == 0)
         {
             _meshes.Evict(_frame);
             _textures.Evict(_frame);
