@@ -41,7 +41,7 @@ public static class RaylibHost
             audio = new RaylibAudio();
             if (!audio.Enabled) runtime.Log.Info("No audio device; running without sound.");
 
-            var world = new WorldRenderer();
+            var world = new WorldRenderer(runtime);
             var capture = new ScreenCapture();
             var first = true;
             while (!WindowShouldClose())

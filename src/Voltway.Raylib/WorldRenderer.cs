@@ -5,11 +5,14 @@ using RlColor = Raylib_cs.Color;
 
 namespace Voltway.Raylib;
 
-/// <summary>Draws the 3D world under the interface.</summary>
-public sealed class WorldRenderer
+/// <summary>
+/// Draws the 3D world under the interface. Its GPU state lives as long as the window, so each
+/// window's renderer registers its own with the runtime, where the interface finds the pictures.
+/// </summary>
+public sealed class WorldRenderer(GameRuntime runtime)
 {
     private static readonly RlColor Background = new(38, 44, 56, 255);
-    private readonly WorldRenderSystem _system = new();
+    private readonly WorldRenderSystem _system = runtime.AddService(new WorldRenderSystem());
 
     /// <summary>Draws every camera; the screen's picture may wait in a smaller framebuffer until <see cref="Present"/>.</summary>
     public void Draw(GameRuntime runtime)

@@ -88,6 +88,9 @@ public class WorldRendererSmokeTests
         var before = Path.Combine(scene.Folder, "lit.png");
         var after = Path.Combine(scene.Folder, "dark.png");
         RlColor? pictured = null;
+        // Another runtime in the process never sees this one's pictures.
+        var other = new GameRuntime(new RuntimeOptions { DataFolder = scene.Folder, Headless = true });
+        var otherSees = false;
         var driver = new ScriptDriver(frame =>
         {
             if (frame == 6) scene.LampMaterial.DisableKeyword(ShaderProperty.EmissionKeyword);
@@ -96,7 +99,8 @@ public class WorldRendererSmokeTests
             if (frame == 4)
             {
                 capture.SaveScreenshot(before);
-                if (WorldTextures.TryGet(target, out var tex, out _))
+                otherSees = WorldTextures.TryGet(other, target, out _, out _);
+                if (WorldTextures.TryGet(scene.Runtime, target, out var tex, out _))
                 {
                     var img = LoadImageFromTexture(tex);
                     pictured = GetImageColor(img, img.Width / 2, img.Height / 2);
@@ -119,6 +123,7 @@ public class WorldRendererSmokeTests
             Assert.True(dark.At(scene.Project(twin.Transform.Position)).R < 150, "The lamp sharing the material still glows.");
         }
         Assert.True(pictured is { R: > 180 }, $"The render texture does not show the lamp in front of its camera: {pictured}.");
+        Assert.False(otherSees, "A second runtime sees the first one's render texture.");
     }
 
     [Fact]

@@ -46,7 +46,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         {
             var snap = cmd.Kind == UiDrawKind.Text && cmd.Rotation == 0;
             _mesh.SetTransform(snap ? new Vector2(MathF.Round(cmd.Center.X), MathF.Round(cmd.Center.Y)) : cmd.Center, cmd.Rotation);
-            if (cmd.Kind == UiDrawKind.Image && cmd.Image is not null) DrawImage(cmd, cmd.Image);
+            if (cmd.Kind == UiDrawKind.Image && cmd.Image is not null) DrawImage(runtime, cmd, cmd.Image);
             else if (cmd.Kind == UiDrawKind.Text && cmd.Label is not null) DrawLabel(cmd, cmd.Label, time, snap);
         }
         _layouts.EndFrame();
@@ -63,14 +63,14 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
     }
 
     // ---- images -----------------------------------------------------------------------------
-    private void DrawImage(in UiDrawCommand cmd, Image img)
+    private void DrawImage(GameRuntime runtime, in UiDrawCommand cmd, Image img)
     {
         var rect = new Rectangle(-cmd.Size.X / 2, -cmd.Size.Y / 2, cmd.Size.X, cmd.Size.Y);
         var top = RlColors.From(cmd.Color);
         var bottom = img.GradientBottom is { } gb ? RlColors.From(gb * TintOf(cmd.Color, img.Color)) : top;
         if (top.A == 0 && bottom.A == 0) return;
         if (img.FillMethod != FillMethod.None && img.FillAmount <= 0) return;
-        if (img.Texture is not null && WorldTextures.TryGet(img.Texture, out var picture, out var source))
+        if (img.Texture is not null && WorldTextures.TryGet(runtime, img.Texture, out var picture, out var source))
         {
             // A camera's picture (rear view, map): render textures come with a negative source height, which flips them upright.
             TexturedRectangle(picture, source, rect, top);

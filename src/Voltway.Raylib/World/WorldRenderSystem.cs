@@ -72,9 +72,6 @@ internal sealed partial class WorldRenderSystem : IDisposable
     private Material? _lastMaterial;
     private int _lastMaterialVersion;
 
-    /// <summary>The system that drew last, whose pictures the interface shows.</summary>
-    internal static WorldRenderSystem? Current { get; private set; }
-
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
 
@@ -89,7 +86,6 @@ internal sealed partial class WorldRenderSystem : IDisposable
     /// <summary>Draws every camera; false when there was none to draw (or the shaders are unusable).</summary>
     public bool Draw(GameRuntime runtime)
     {
-        Current = this;
         _runtime = runtime;
         _screen.Discard();
         _frame++;
@@ -323,6 +319,5 @@ internal sealed partial class WorldRenderSystem : IDisposable
         _shadow?.Dispose();
         _particle?.Dispose();
         if (_emptyVao != 0) Rlgl.UnloadVertexArray(_emptyVao);
-        if (Current == this) Current = null;
     }
 }
