@@ -27,6 +27,16 @@ public sealed class UiSystem
     /// <summary>True while a press that began on the interface is held (so the 3D view should ignore it).</summary>
     public bool PointerCaptured => _pressedComponent is not null;
 
+    /// <summary>
+    /// True from the frame a press begins on any part of the interface that takes input to the
+    /// frame it is released, wherever the pointer goes meanwhile: the whole press is the
+    /// interface's, and a 3D view must not act on it. A press that begins outside stays the view's.
+    /// </summary>
+    public bool OwnsPress { get; private set; }
+
+    /// <summary>True on a frame the wheel turns with the pointer over the interface.</summary>
+    public bool OwnsScroll { get; private set; }
+
     /// <summary>Turns a label's text into the current language; identity until a language is set.</summary>
     public Func<string, string> Translate { get; set; } = s => s;
 
@@ -56,6 +66,9 @@ public sealed class UiSystem
         var hit = HitTest(pos);
         var handler = HandlerOf(hit);
         PointerOverUi = hit is not null;
+        if (input.PointerPressed) OwnsPress = PointerOverUi;
+        else if (!input.PointerDown && !input.PointerReleased) OwnsPress = false;
+        OwnsScroll = input.Scroll != 0 && PointerOverUi;
 
         // Only one control can be under the pointer: clear the last one instead of searching the scene.
         if (_hovered is not null) _hovered.IsHovered = false;

@@ -8,6 +8,8 @@ namespace Voltway.Game.Garage;
 /// The garage camera: one finger orbits the car tagged "Car", two fingers pinch the orbit radius.
 /// On the desktop the scroll wheel acts as the pinch: each wheel step is a pinch movement, and the
 /// "fingers" stay down for a moment afterwards so the radius eases in as it does after a real pinch.
+/// Presses and wheel steps that the interface owns (a drag on a colour picker, a wheel over a
+/// panel) leave the camera alone.
 /// </summary>
 public sealed class CameraMovement : Component
 {
@@ -86,12 +88,15 @@ public sealed class CameraMovement : Component
     {
         var input = Runtime.Input;
         var dt = Time.DeltaTime;
-        if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Moved)
+        var touches = Runtime.Ui.OwnsPress ? 0 : input.TouchCount;
+        if (touches == 1 && input.GetTouch(0).Phase == TouchPhase.Moved)
         {
             var touch = input.GetTouch(0);
             var d = touch.DeltaPosition;
             var v = d.Length() / touch.DeltaTime;
-            xDeg += d.X * xSpeed * dt * v * 0.00001f;
+            // The engine's yaw turns the view to the left, so a drag to the right lowers it: the
+            // car turns with the finger, as it does when the finger drags up.
+            xDeg -= d.X * xSpeed * dt * v * 0.00001f;
             yDeg -= d.Y * ySpeed * dt * v * 0.00001f;
             yDeg = ClampAngle(yDeg, yMinLimit, yMaxLimit);
             desiredRotation = MathUtil.FromEulerDegrees(new Vector3(yDeg, xDeg, 0));
@@ -99,7 +104,7 @@ public sealed class CameraMovement : Component
             rotation = Quaternion.Lerp(currentRotation, desiredRotation, MathUtil.Clamp01(dt * zoomDampening));
             Transform.Rotation = rotation;
         }
-        else if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Began)
+        else if (touches == 1 && input.GetTouch(0).Phase == TouchPhase.Began)
         {
             desiredRotation = Transform.Rotation;
         }
@@ -115,7 +120,8 @@ public sealed class CameraMovement : Component
     {
         var input = Runtime.Input;
         var now = Time.UnscaledTime;
-        if (input.Scroll != 0) _scrollPinchUntil = now + ScrollPinchHold;
+        var scroll = Runtime.Ui.OwnsScroll ? 0 : input.Scroll;
+        if (scroll != 0) _scrollPinchUntil = now + ScrollPinchHold;
         var wheelPinch = now <= _scrollPinchUntil;
         if (!wheelPinch && input.TouchCount != 2) return;
 
@@ -132,7 +138,7 @@ public sealed class CameraMovement : Component
         }
         else
         {
-            pinch = -input.Scroll * ScrollPinchPixels;
+            pinch = -scroll * ScrollPinchPixels;
         }
 
         var dt = Time.DeltaTime;

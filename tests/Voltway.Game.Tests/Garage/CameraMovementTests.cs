@@ -1,6 +1,8 @@
 using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.Input;
+using Voltway.Engine.UI;
+using Voltway.Game.Content;
 using Voltway.Game.Garage;
 using Voltway.Game.Tests.Support;
 
@@ -123,6 +125,79 @@ public sealed class CameraMovementTests : IDisposable
         for (var i = 0; i < 120; i++) Tick(false, default);
         Assert.Equal(5f, Vector3.Distance(cam.Transform.Position, point.Transform.Position), 3);
         Assert.Single(Rt.FindAll("Cam Target"));
+    }
+
+    /// <summary>Where a world point shows on a 1280×720 screen through the camera (pixels, Y up).</summary>
+    private static Vector2 OnScreen(Transform cam, Vector3 world)
+    {
+        var view = Matrix4x4.CreateLookAt(cam.Position, cam.Position + cam.Forward, cam.Up);
+        var v = Vector3.Transform(world, view);
+        return new Vector2(v.X, v.Y) / -v.Z * 360;
+    }
+
+    [Theory]
+    [InlineData(20, 0)]
+    [InlineData(-20, 0)]
+    [InlineData(0, 20)]
+    [InlineData(0, -20)]
+    [InlineData(15, 15)]
+    public void The_near_side_of_the_car_follows_the_finger_on_both_axes(float dx, float dy)
+    {
+        var (cam, car) = Scene();
+        // A point on the car's side facing the camera, where the finger grabs it.
+        var grabbed = car.Transform.Position + new Vector3(0, 0, -1);
+        var before = OnScreen(cam.Transform, grabbed);
+        Drag(new Vector2(640, 360), new Vector2(dx, dy), 16);
+        for (var i = 0; i < 120; i++) Tick(false, default);
+        var moved = OnScreen(cam.Transform, grabbed) - before;
+        if (dx != 0) Assert.True(MathF.Sign(moved.X) == MathF.Sign(dx) && MathF.Abs(moved.X) > 5, $"sideways: {moved}");
+        if (dy != 0) Assert.True(MathF.Sign(moved.Y) == MathF.Sign(dy) && MathF.Abs(moved.Y) > 5, $"up and down: {moved}");
+    }
+
+    /// <summary>A colour picker on a panel in the left half of the screen; returns screen points on it and beside it.</summary>
+    private (Vector2 OnPicker, Vector2 Outside) PickerOnScreen()
+    {
+        var ui = new UiFactory(Rt);
+        var panel = ui.Panel(ui.Canvas("Canvas").Transform, "PaintPanel", new Vector2(-560, 0), new Vector2(600, 700), Color.Black);
+        var picker = ColorPicker.Build(panel.Transform, "Picker", Vector2.Zero, 400);
+        Rt.Tick(Frame);
+        return (Rt.Ui.ScreenCenterOf(picker.GameObject)!.Value, new Vector2(900, 360));
+    }
+
+    [Fact]
+    public void A_drag_that_begins_on_a_colour_picker_leaves_the_camera_where_it_is()
+    {
+        var (cam, _) = Scene();
+        var (onPicker, _) = PickerOnScreen();
+        var start = (cam.Transform.Position, cam.Transform.Rotation);
+        // Across the picker and on out over the 3D view, then let go and let any easing run.
+        Drag(onPicker, new Vector2(25, 12), 30);
+        for (var i = 0; i < 60; i++) Tick(false, default);
+        Assert.Equal(start, (cam.Transform.Position, cam.Transform.Rotation));
+    }
+
+    [Fact]
+    public void A_drag_that_begins_beside_the_interface_orbits_even_over_it()
+    {
+        var (cam, _) = Scene();
+        var (_, outside) = PickerOnScreen();
+        var start = cam.Transform.Rotation;
+        Drag(outside, new Vector2(-25, 0), 30);
+        Assert.NotEqual(start, cam.Transform.Rotation);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_wheel_zooms_only_away_from_the_interface(bool overPicker, bool zooms)
+    {
+        var (cam, _) = Scene();
+        var (onPicker, outside) = PickerOnScreen();
+        var at = overPicker ? onPicker : outside;
+        for (var i = 0; i < 10; i++) Tick(false, at, 1);
+        for (var i = 0; i < 60; i++) Tick(false, at);
+        Assert.Equal(zooms, cam.desiredDistance < 5.9f);
+        Assert.Equal(zooms, cam.currentDistance < 5.9f);
     }
 
     [Theory]
