@@ -24,6 +24,7 @@ public sealed class InputState
     public IReadOnlyList<char> Typed => _typed;
 
     public bool IsKeyDown(Key key) => _down.Contains(key);
+    public bool AnyKeyDown => _down.Count > 0;
     public bool WasKeyPressed(Key key) => _down.Contains(key) && !_previous.Contains(key);
     public bool WasKeyReleased(Key key) => !_down.Contains(key) && _previous.Contains(key);
 

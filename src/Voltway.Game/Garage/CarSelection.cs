@@ -106,6 +106,9 @@ public sealed class CarSelection : Component
 
     private int InView => Need(carSelection).selectedIndex;
 
+    /// <summary>The prices of the car on show.</summary>
+    public CarPriceRow RowInView => Row(InView);
+
     private CarPriceRow Row(int index)
     {
         var prices = Need(carCatalogue).Prices;

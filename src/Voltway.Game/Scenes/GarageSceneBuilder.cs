@@ -3,6 +3,7 @@ using Voltway.Engine;
 using Voltway.Engine.UI;
 using Voltway.Game.Content;
 using Voltway.Game.Content.Localisation;
+using Voltway.Game.Garage;
 using Voltway.Game.Menus;
 using Voltway.Game.Profile;
 using Voltway.Game.Scenes.Garage;
@@ -75,6 +76,13 @@ public sealed class GarageSceneBuilder
         var tuning = TuningPanelBuilder.Build(garage, moneyHud, GameCatalogues.ItemPrices, WheelCatalogue.Instance!, out var tp,
             GameCatalogues.BrakeCalliper, GameCatalogues.Windows);
         MainPanelBuilder.AddInfoStats(main);
+        main.Selection.GameObject.AddComponent(new BuyButtonPulse
+        {
+            Selection = main.Selection,
+            Wallet = moneyHud,
+            MoneyButton = main.BuyWithMoneyButton.GameObject,
+            CoinsButton = main.BuyWithCoinsButton.GameObject,
+        });
 
         main.Carousel.tuning = tuning;
         main.Carousel.rimManager = tp.Rimchange;

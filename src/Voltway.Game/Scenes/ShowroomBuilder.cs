@@ -10,7 +10,8 @@ namespace Voltway.Game.Scenes;
 
 /// <summary>
 /// The garage's 3D showroom: a dark gloss floor, a lit platform where the car in view stands, a
-/// round backdrop wall with light strips, studio lights, the orbiting main camera and car 0 on show.
+/// round backdrop wall with light strips, studio lights, the orbiting main camera (which circles
+/// the car by itself while nobody plays) and car 0 on show.
 /// </summary>
 public static class ShowroomBuilder
 {
@@ -20,6 +21,9 @@ public static class ShowroomBuilder
     public const float PlatformRadius = 3.4f;
     private const float WallRadius = 13f;
     private const float WallHeight = 6.5f;
+
+    /// <summary>Degrees a second the idle camera circles the car at: once round in half a minute.</summary>
+    public const float IdleCircleSpeed = 12f;
 
     private static readonly Color Accent = Color.FromHex("#22D3EE");
 
@@ -161,7 +165,11 @@ public static class ShowroomBuilder
         cam.Transform.SetPositionAndRotation(car.Position - offset - forward * 6.6f, rotation);
         cam.AddComponent(new Camera { FieldOfView = 38, NearClip = 0.05f, FarClip = 120 });
         // Aimed at the car from the start: the orbit radius is measured to it.
-        cam.AddComponent(new CameraMovement { target = car, targetOffset = offset, minDistance = 2.5f, maxDistance = 11f, yMinLimit = 2, yMaxLimit = 70 });
+        var orbit = cam.AddComponent(new CameraMovement { target = car, targetOffset = offset, minDistance = 2.5f, maxDistance = 11f, yMinLimit = 2, yMaxLimit = 70 });
+        // Left alone, the camera shows the car off from all sides until the next press. The hand-over
+        // updates before the circle, so the press frame already leaves the camera where it is.
+        var idle = cam.AddComponent(new IdleOrbit { Orbit = orbit });
+        idle.Photo = cam.AddComponent(new RoateCam { Speed = IdleCircleSpeed, Enabled = false });
     }
 
     private static Material Strip(string name, Color color, float strength)
