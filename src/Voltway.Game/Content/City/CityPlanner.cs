@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voltway.Engine;
+using static Voltway.Game.Content.City.PlanDraws;
 
 namespace Voltway.Game.Content.City;
 
@@ -35,8 +36,6 @@ internal static class CityPlanner
     // Blocks (by the index of their west and south street) that are parks.
     private static readonly (int I, int J)[] ParkBlocks = [(4, 7), (1, 3), (8, 10), (6, 1), (2, 10), (9, 6)];
 
-    private static readonly Vector2 DowntownCentre = new(110, 730);
-
     public static CityPlan Create(int seed = DefaultSeed) => new Work(seed).Run();
 
     /// <summary>Where the motorway's bends turn: their centres sit this far east of the grid's last avenue edge.</summary>
@@ -50,6 +49,12 @@ internal static class CityPlanner
         private readonly List<Rect> _keepClear = new();
         private readonly StreetLine[] _ns;
         private readonly StreetLine[] _ew;
+        private readonly TowerPlanner _towers;
+        private readonly OfficePlanner _offices;
+        private readonly HomePlanner _homes;
+        private readonly ShedPlanner _sheds;
+        private readonly PlazaPlanner _plazas;
+        private readonly ParkPlanner _parks;
 
         public Work(int seed)
         {
@@ -64,6 +69,12 @@ internal static class CityPlanner
                 EastWest = _ew,
                 Motorway = MotorwayLine(),
             };
+            _towers = new TowerPlanner(_plan);
+            _offices = new OfficePlanner(_plan);
+            _homes = new HomePlanner(_plan);
+            _sheds = new ShedPlanner(_plan);
+            _plazas = new PlazaPlanner(_plan);
+            _parks = new ParkPlanner(_plan);
         }
 
         private Random Rng(int a, int b = 0) => new(unchecked(_seed * 73856093 ^ a * 19349663 ^ b * 83492791));
@@ -172,7 +183,7 @@ internal static class CityPlanner
                 AddFrontage(r, Side.South, _ew[j].Kind, district);
                 AddFrontage(r, Side.North, _ew[j + 1].Kind, district);
                 var rng = Rng(i, j);
-                if (district == District.Park) Park(parcel.Interior, rng);
+                if (district == District.Park) _parks.Develop(parcel.Interior, rng);
                 else Fill(parcel.Interior, district, rng);
             }
         }
@@ -247,7 +258,7 @@ internal static class CityPlanner
             switch (lot.Use)
             {
                 case LotUse.Plaza:
-                    Plaza(a, rng);
+                    _plazas.Develop(a, rng);
                     return;
                 case LotUse.Yard:
                     return;
@@ -258,252 +269,14 @@ internal static class CityPlanner
             }
             switch (lot.District)
             {
-                case District.Downtown: Tower(a, rng); break;
-                case District.Midtown: OfficeBlock(a, rng); break;
-                case District.Residential: Home(a, rng); break;
-                case District.Industrial: Shed(a.Shrink(4), rng); break;
+                case District.Downtown: _towers.Develop(a, rng); break;
+                case District.Midtown: _offices.Develop(a, rng); break;
+                case District.Residential: _homes.Develop(a, rng); break;
+                case District.Industrial: _sheds.Develop(a.Shrink(4), rng); break;
             }
         }
 
-        // ---- buildings ----------------------------------------------------------------------
-
-        private static readonly Color[] Glass =
-        [
-            new(0.55f, 0.68f, 0.82f), new(0.45f, 0.54f, 0.62f), new(0.6f, 0.72f, 0.74f),
-            new(0.74f, 0.64f, 0.52f), new(0.5f, 0.58f, 0.72f), new(0.66f, 0.7f, 0.76f),
-        ];
-
-        private static readonly Color[] Stone =
-        [
-            new(0.93f, 0.87f, 0.74f), new(0.86f, 0.8f, 0.71f), new(0.8f, 0.6f, 0.48f), new(0.92f, 0.92f, 0.9f),
-            new(0.72f, 0.74f, 0.76f), new(0.88f, 0.75f, 0.6f), new(0.78f, 0.7f, 0.62f),
-        ];
-
-        private static readonly Color[] Pastel =
-        [
-            new(0.97f, 0.95f, 0.89f), new(0.96f, 0.88f, 0.7f), new(0.8f, 0.88f, 0.94f), new(0.96f, 0.8f, 0.72f),
-            new(0.86f, 0.92f, 0.8f), new(0.99f, 0.97f, 0.95f), new(0.93f, 0.84f, 0.9f),
-        ];
-
-        private static readonly Color[] Cladding =
-        [
-            new(0.78f, 0.8f, 0.82f), new(0.62f, 0.68f, 0.72f), new(0.8f, 0.74f, 0.64f), new(0.56f, 0.62f, 0.6f), new(0.86f, 0.86f, 0.84f),
-        ];
-
-        private static float Range(Random rng, float a, float b) => a + (float)rng.NextDouble() * (b - a);
-        private static T Pick<T>(Random rng, T[] items) => items[rng.Next(items.Length)];
-
-        /// <summary>Punched windows sit in the left half of the window texture.</summary>
-        private static Vector2 Pattern(Random rng) => new(rng.Next(4), rng.Next(8));
-
-        /// <summary>Curtain walls sit in the right half.</summary>
-        private static Vector2 CurtainPattern(Random rng) => new(4 + rng.Next(4), rng.Next(8));
-
-        /// <summary>
-        /// Downtown and midtown buildings fill their lots, so neighbours stand wall to wall as a street
-        /// front: the walls they share are never seen, and are not drawn (see <see cref="BuildingMesher"/>).
-        /// </summary>
-        private void Tower(Rect lot, Random rng)
-        {
-            var foot = lot;
-            var distance = Vector2.Distance(foot.Center, DowntownCentre);
-            var height = MathUtil.Lerp(160, 45, MathUtil.Clamp01(distance / 380f)) * Range(rng, 0.65f, 1.1f);
-            var storey = Range(rng, 3.6f, 4.1f);
-            height = MathF.Max(storey * 8, MathF.Round(height / storey) * storey);
-            var tiers = new List<BuildingTier>();
-            var bottom = Kerb;
-            var small = MathF.Min(foot.Width, foot.Depth);
-            if (small > 30 && rng.NextDouble() < 0.75)
-            {
-                var podium = Kerb + storey * rng.Next(2, 5);
-                tiers.Add(new BuildingTier(foot, bottom, podium));
-                bottom = podium;
-                var cut = small * Range(rng, 0.12f, 0.22f);
-                foot = new Rect(foot.MinX + cut * Range(rng, 0.5f, 1.5f), foot.MinZ + cut * Range(rng, 0.5f, 1.5f),
-                    foot.MaxX - cut * Range(rng, 0.5f, 1.5f), foot.MaxZ - cut * Range(rng, 0.5f, 1.5f));
-            }
-            var top = Kerb + height;
-            if (rng.NextDouble() < 0.45)
-            {
-                var mid = bottom + MathF.Round((top - bottom) * Range(rng, 0.55f, 0.75f) / storey) * storey;
-                tiers.Add(new BuildingTier(foot, bottom, mid));
-                var cut = MathF.Min(foot.Width, foot.Depth) * Range(rng, 0.1f, 0.18f);
-                foot = foot.Shrink(cut);
-                bottom = mid;
-            }
-            tiers.Add(new BuildingTier(foot, bottom, top));
-            var crown = new List<BuildingTier>();
-            var core = foot.Shrink(MathF.Min(foot.Width, foot.Depth) * Range(rng, 0.22f, 0.32f));
-            crown.Add(new BuildingTier(core, top, top + Range(rng, 3, 6)));
-            if (rng.NextDouble() < 0.5)
-            {
-                var c = core.Center;
-                crown.Add(new BuildingTier(Rect.FromCenter(c, new Vector2(0.6f, 0.6f)), top, top + Range(rng, 12, 24)));
-            }
-            var curtain = rng.NextDouble() < 0.7;
-            _plan.Buildings.Add(new BuildingPlan(BuildingStyle.Tower, tiers, curtain ? Pick(rng, Glass) : Pick(rng, Stone),
-                curtain ? Range(rng, 2.6f, 3.1f) : Range(rng, 3f, 3.6f), storey, curtain ? CurtainPattern(rng) : Pattern(rng), crown));
-        }
-
-        private void OfficeBlock(Rect lot, Random rng)
-        {
-            var foot = lot;
-            var storey = Range(rng, 3.2f, 3.6f);
-            var floors = rng.Next(3, 12);
-            var top = Kerb + floors * storey;
-            var tiers = new List<BuildingTier>();
-            if (floors > 6 && rng.NextDouble() < 0.4)
-            {
-                var mid = Kerb + (floors - rng.Next(2, 4)) * storey;
-                tiers.Add(new BuildingTier(foot, Kerb, mid));
-                tiers.Add(new BuildingTier(foot.Shrink(MathF.Min(foot.Width, foot.Depth) * 0.15f), mid, top));
-            }
-            else tiers.Add(new BuildingTier(foot, Kerb, top));
-            _plan.Buildings.Add(new BuildingPlan(BuildingStyle.Block, tiers, Pick(rng, Stone), Range(rng, 3.2f, 4.2f), storey, Pattern(rng), RoofClutter(tiers[^1], rng)));
-        }
-
-        private void Home(Rect lot, Random rng)
-        {
-            var w = lot.Width;
-            var d = lot.Depth;
-            if (rng.NextDouble() < 0.28 && MathF.Min(w, d) > 16)
-            {
-                // A small block of flats.
-                var foot = lot.Shrink(Range(rng, 2.5f, 4f));
-                var storey = 3.1f;
-                var tier = new BuildingTier(foot, Kerb, Kerb + storey * rng.Next(2, 4));
-                _plan.Buildings.Add(new BuildingPlan(BuildingStyle.Block, [tier], Pick(rng, Pastel), Range(rng, 3.4f, 4.2f), storey, Pattern(rng), RoofClutter(tier, rng)));
-                Hedges(lot, foot, rng);
-                return;
-            }
-            var hw = MathF.Min(w - 7, Range(rng, 11, 15));
-            var hd = MathF.Min(d - 7, Range(rng, 10, 14));
-            if (hw < 6 || hd < 6) return;
-            var c = lot.Center + new Vector2(Range(rng, -1.5f, 1.5f), Range(rng, -1.5f, 1.5f));
-            var house = Rect.FromCenter(c, new Vector2(hw, hd));
-            var walls = rng.NextDouble() < 0.25 ? 6.2f : Range(rng, 3.3f, 3.8f);
-            var plan = new BuildingPlan(BuildingStyle.House, [new BuildingTier(house, Kerb, Kerb + walls)], Pick(rng, Pastel),
-                Range(rng, 3.4f, 4.4f), walls > 5 ? 3.1f : walls, Pattern(rng), [])
-            {
-                RidgeRise = Range(rng, 2f, 3f),
-            };
-            _plan.Buildings.Add(plan);
-            Hedges(lot, house, rng);
-            if (rng.NextDouble() < 0.3)
-            {
-                var corner = new Vector2(rng.NextDouble() < 0.5 ? lot.MinX + 2.5f : lot.MaxX - 2.5f, rng.NextDouble() < 0.5 ? lot.MinZ + 2.5f : lot.MaxZ - 2.5f);
-                if (!house.Shrink(-2).Contains(corner)) AddPlant(corner, rng.NextDouble() < 0.35 ? PlantKind.Palm : PlantKind.Tree, Range(rng, 0.7f, 1.1f), rng);
-            }
-        }
-
-        /// <summary>Bushes along the open sides of a yard round a house.</summary>
-        private void Hedges(Rect lot, Rect house, Random rng)
-        {
-            var n = rng.Next(2, 6);
-            for (var k = 0; k < n; k++)
-            {
-                var p = new Vector2(Range(rng, lot.MinX + 1.2f, lot.MaxX - 1.2f), Range(rng, lot.MinZ + 1.2f, lot.MaxZ - 1.2f));
-                if (house.Shrink(-1.2f).Contains(p)) continue;
-                AddPlant(p, rng.NextDouble() < 0.4 ? PlantKind.Shrub : PlantKind.Bush, Range(rng, 0.7f, 1.3f), rng);
-            }
-        }
-
-        private void Shed(Rect foot, Random rng)
-        {
-            if (foot.Width < 8 || foot.Depth < 8) return;
-            // Bigger sheds have a small office block at one end.
-            if (MathF.Max(foot.Width, foot.Depth) > 30 && rng.NextDouble() < 0.7)
-            {
-                var alongX = foot.Width > foot.Depth;
-                var depth = Range(rng, 8, 11);
-                var atStart = rng.NextDouble() < 0.5;
-                Rect office, rest;
-                if (alongX)
-                {
-                    office = atStart ? foot with { MaxX = foot.MinX + depth } : foot with { MinX = foot.MaxX - depth };
-                    rest = atStart ? foot with { MinX = office.MaxX } : foot with { MaxX = office.MinX };
-                }
-                else
-                {
-                    office = atStart ? foot with { MaxZ = foot.MinZ + depth } : foot with { MinZ = foot.MaxZ - depth };
-                    rest = atStart ? foot with { MinZ = office.MaxZ } : foot with { MaxZ = office.MinZ };
-                }
-                var storey = 3.3f;
-                var block = new BuildingTier(office, Kerb, Kerb + storey * rng.Next(2, 4));
-                _plan.Buildings.Add(new BuildingPlan(BuildingStyle.Block, [block], Pick(rng, Stone), Range(rng, 3.4f, 4f), storey, Pattern(rng), []));
-                foot = rest;
-            }
-            var tier = new BuildingTier(foot, Kerb, Kerb + Range(rng, 7, 12));
-            _plan.Buildings.Add(new BuildingPlan(BuildingStyle.Shed, [tier], Pick(rng, Cladding), 6f, 6f, Pattern(rng), RoofClutter(tier, rng)));
-        }
-
-        private static List<BuildingTier> RoofClutter(BuildingTier roof, Random rng)
-        {
-            var boxes = new List<BuildingTier>();
-            var f = roof.Footprint;
-            var n = rng.Next(0, 4);
-            for (var k = 0; k < n; k++)
-            {
-                var size = new Vector2(Range(rng, 2, 5), Range(rng, 2, 5));
-                if (size.X > f.Width - 3 || size.Y > f.Depth - 3) continue;
-                var c = new Vector2(Range(rng, f.MinX + 1.5f + size.X / 2, f.MaxX - 1.5f - size.X / 2), Range(rng, f.MinZ + 1.5f + size.Y / 2, f.MaxZ - 1.5f - size.Y / 2));
-                var box = Rect.FromCenter(c, size);
-                if (boxes.Any(b => b.Footprint.Overlaps(box))) continue;
-                boxes.Add(new BuildingTier(box, roof.Top, roof.Top + Range(rng, 1.2f, 3)));
-            }
-            return boxes;
-        }
-
-        // ---- open spaces --------------------------------------------------------------------
-
-        private void Plaza(Rect a, Random rng)
-        {
-            var trees = rng.Next(2, 6);
-            for (var k = 0; k < trees; k++)
-                AddPlant(new Vector2(Range(rng, a.MinX + 3, a.MaxX - 3), Range(rng, a.MinZ + 3, a.MaxZ - 3)), rng.NextDouble() < 0.5 ? PlantKind.Palm : PlantKind.Tree, Range(rng, 0.7f, 1f), rng);
-            for (var k = 0; k < 6; k++)
-                AddPlant(new Vector2(Range(rng, a.MinX + 1.5f, a.MaxX - 1.5f), Range(rng, a.MinZ + 1.5f, a.MaxZ - 1.5f)), PlantKind.Shrub, Range(rng, 1.2f, 1.8f), rng);
-        }
-
-        /// <summary>A park: four lawns round a cross of paths, trees and bushes on the lawns, lanterns along the paths.</summary>
-        private void Park(Rect r, Random rng)
-        {
-            const float path = 6f;
-            var c = r.Center;
-            float x0 = r.MinX, x1 = c.X - path / 2, x2 = c.X + path / 2, x3 = r.MaxX;
-            float z0 = r.MinZ, z1 = c.Y - path / 2, z2 = c.Y + path / 2, z3 = r.MaxZ;
-            var lawns = new[] { new Rect(x0, z0, x1, z1), new Rect(x2, z0, x3, z1), new Rect(x0, z2, x1, z3), new Rect(x2, z2, x3, z3) };
-            foreach (var l in lawns) _plan.Lots.Add(new Lot(l, LotUse.Lawn, District.Park));
-            _plan.Lots.Add(new Lot(new Rect(x1, z0, x2, z3), LotUse.Path, District.Park));
-            _plan.Lots.Add(new Lot(new Rect(x0, z1, x1, z2), LotUse.Path, District.Park));
-            _plan.Lots.Add(new Lot(new Rect(x2, z1, x3, z2), LotUse.Path, District.Park));
-            foreach (var l in lawns)
-            {
-                var inner = l.Shrink(3);
-                var placed = new List<Vector2>();
-                for (var k = 0; k < 40 && placed.Count < 7; k++)
-                {
-                    var p = new Vector2(Range(rng, inner.MinX, inner.MaxX), Range(rng, inner.MinZ, inner.MaxZ));
-                    if (placed.Any(q => Vector2.Distance(p, q) < 9)) continue;
-                    placed.Add(p);
-                    AddPlant(p, rng.NextDouble() < 0.2 ? PlantKind.Palm : PlantKind.Tree, Range(rng, 0.9f, 1.4f), rng);
-                }
-                for (var k = 0; k < 10; k++)
-                {
-                    var p = new Vector2(Range(rng, inner.MinX, inner.MaxX), Range(rng, inner.MinZ, inner.MaxZ));
-                    if (placed.Any(q => Vector2.Distance(p, q) < 3)) continue;
-                    AddPlant(p, rng.NextDouble() < 0.5 ? PlantKind.Bush : PlantKind.Shrub, Range(rng, 0.8f, 1.5f), rng);
-                }
-            }
-            // Lanterns along both paths, on alternate sides.
-            for (var t = r.MinZ + 8; t < r.MaxZ - 4; t += 20)
-                if (MathF.Abs(t - c.Y) > 6) _plan.Lamps.Add(new LampPlan(new Vector3(x1 - 0.6f, Kerb, t), 90, LampKind.Park));
-            for (var t = r.MinX + 8; t < r.MaxX - 4; t += 20)
-                if (MathF.Abs(t - c.X) > 6) _plan.Lamps.Add(new LampPlan(new Vector3(t, Kerb, z2 + 0.6f), 180, LampKind.Park));
-        }
-
-        private void AddPlant(Vector2 p, PlantKind kind, float scale, Random rng) =>
-            _plan.Plants.Add(new PlantPlan(new Vector3(p.X, Kerb, p.Y), kind, scale, Range(rng, 0, 360), rng.Next(4)));
+        private void AddPlant(Vector2 p, PlantKind kind, float scale, Random rng) => PlanDraws.AddPlant(_plan, p, kind, scale, rng);
 
         // ---- edges of the grid ----------------------------------------------------------------
 
