@@ -27,6 +27,13 @@ internal static class CityPlanner
     public const float BendRadius = 70f;
     private const float Verge = 12f;
 
+    // Degrees between the points of a motorway bend: enough points that the carriageway reads as a curve.
+    private const int BendStep = 5;
+    // Verges and strips are cut into parcels at most this long (metres), so each lands in the chunk it lies in.
+    private const float MostParcelLength = 120f;
+    // Metres within which a strip's cut is the yard's own edge: the cuts are sums of floats.
+    private const float SameEdge = 0.01f;
+
     // Street centre lines, west to east and south to north; avenues at the marked positions.
     private static readonly float[] Xs = [-720, -600, -480, -365, -250, -130, -10, 110, 230, 350, 465, 580];
     private static readonly int[] XAvenues = [0, 3, 6, 9, 11];
@@ -101,9 +108,9 @@ internal static class CityPlanner
             var bx = BendX;
             pts.Add(new Vector2(Xs[^1] + StreetLine.TwoLaneWidth * 0.5f, Zs[0]));
             var south = new Vector2(bx, Zs[0] + BendRadius);
-            for (var a = -90; a <= 0; a += 5) pts.Add(south + BendRadius * Dir(a));
+            for (var a = -90; a <= 0; a += BendStep) pts.Add(south + BendRadius * Dir(a));
             var north = new Vector2(bx, Zs[^1] - BendRadius);
-            for (var a = 0; a <= 90; a += 5) pts.Add(north + BendRadius * Dir(a));
+            for (var a = 0; a <= 90; a += BendStep) pts.Add(north + BendRadius * Dir(a));
             pts.Add(new Vector2(Xs[^1] + StreetLine.TwoLaneWidth * 0.5f, Zs[^1]));
             return pts;
         }
@@ -293,7 +300,7 @@ internal static class CityPlanner
                 _plan.Parcels.Add(new Parcel(corner, District.Park, EdgeKind.Open, EdgeKind.Open, EdgeKind.Open, EdgeKind.Open));
                 VergeLawn(corner);
             }
-            foreach (var (from, to) in Pieces(west, gridEast, 120))
+            foreach (var (from, to) in Pieces(west, gridEast, MostParcelLength))
             {
                 var s = new Parcel(new Rect(from, a.MinZ, to, south), District.Park, EdgeKind.Open, EdgeKind.Open, EdgeKind.Open, EdgeKind.Street);
                 _plan.Parcels.Add(s);
@@ -304,7 +311,7 @@ internal static class CityPlanner
                 _frontages.Add(new Frontage(new(from, north), new(to, north), -Vector2.UnitY, RoadKind.TwoLane, District.Park));
                 VergeLawn(n.Interior);
             }
-            foreach (var (from, to) in Pieces(south, north, 120))
+            foreach (var (from, to) in Pieces(south, north, MostParcelLength))
             {
                 var w = new Rect(a.MinX, from, west, to);
                 var p = new Parcel(w, District.Park, EdgeKind.Open, EdgeKind.Street, EdgeKind.Open, EdgeKind.Open);
@@ -315,7 +322,7 @@ internal static class CityPlanner
             // Beside the motorway's bends and beyond its far side: kerbed lawn, no footway.
             var bx = BendX;
             var outer = BendRadius + MotorwayWidth * 0.5f;
-            foreach (var (from, to) in Pieces(gridEast, bx, 120))
+            foreach (var (from, to) in Pieces(gridEast, bx, MostParcelLength))
             {
                 var s = new Rect(from, a.MinZ, to, south);
                 var n = new Rect(from, north, to, a.MaxZ);
@@ -327,7 +334,7 @@ internal static class CityPlanner
             _plan.Arcs.Add(new ArcGround(southBend, outer, -90, 0, false, new Rect(bx, a.MinZ, a.MaxX, southBend.Y)));
             _plan.Arcs.Add(new ArcGround(northBend, outer, 0, 90, false, new Rect(bx, northBend.Y, a.MaxX, a.MaxZ)));
             var far = bx + outer;
-            foreach (var (from, to) in Pieces(southBend.Y, northBend.Y, 120))
+            foreach (var (from, to) in Pieces(southBend.Y, northBend.Y, MostParcelLength))
             {
                 var e = new Rect(far, from, a.MaxX, to);
                 AddKerbedLawn(new Parcel(e, District.Park, EdgeKind.Kerb, EdgeKind.Open, EdgeKind.Open, EdgeKind.Open));
@@ -384,9 +391,9 @@ internal static class CityPlanner
 
             var yard = _plan.Site(Warehouse).Area;
             var cuts = new List<float> { southBend.Y };
-            foreach (var (_, to) in Pieces(southBend.Y, yard.MinZ, 120)) cuts.Add(to);
+            foreach (var (_, to) in Pieces(southBend.Y, yard.MinZ, MostParcelLength)) cuts.Add(to);
             cuts.Add(yard.MaxZ);
-            foreach (var (_, to) in Pieces(yard.MaxZ, northBend.Y, 120)) cuts.Add(to);
+            foreach (var (_, to) in Pieces(yard.MaxZ, northBend.Y, MostParcelLength)) cuts.Add(to);
             for (var k = 0; k + 1 < cuts.Count; k++)
             {
                 var r = new Rect(gridEast, cuts[k], eastEdge, cuts[k + 1]);
@@ -394,7 +401,7 @@ internal static class CityPlanner
                 _plan.Parcels.Add(p);
                 _frontages.Add(new Frontage(new(gridEast, r.MinZ), new(gridEast, r.MaxZ), -Vector2.UnitX, RoadKind.TwoLane, District.Park));
                 var inside = p.Interior;
-                if (MathF.Abs(r.MinZ - yard.MinZ) < 0.01f)
+                if (MathF.Abs(r.MinZ - yard.MinZ) < SameEdge)
                 {
                     _plan.Lots.Add(new Lot(yard, LotUse.Site, District.Industrial));
                     var shedLot = new Rect(yard.MaxX, inside.MinZ, inside.MaxX, inside.MaxZ);

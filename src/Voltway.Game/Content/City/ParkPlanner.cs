@@ -6,6 +6,11 @@ namespace Voltway.Game.Content.City;
 /// <summary>A park: four lawns round a cross of paths, trees and bushes on the lawns, lanterns along the paths.</summary>
 internal sealed class ParkPlanner(CityPlan plan) : LotPlanner(plan)
 {
+    // Trees per lawn, kept apart: spots are drawn until there are enough or the tries run out on a small lawn.
+    private const int TreesPerLawn = 7, TreeTries = 40;
+    // Bushes tried per lawn; one too close to a tree is left out.
+    private const int BushTries = 10;
+
     public override void Develop(Rect r, Random rng)
     {
         const float path = 6f;
@@ -21,14 +26,14 @@ internal sealed class ParkPlanner(CityPlan plan) : LotPlanner(plan)
         {
             var inner = l.Shrink(3);
             var placed = new List<Vector2>();
-            for (var k = 0; k < 40 && placed.Count < 7; k++)
+            for (var k = 0; k < TreeTries && placed.Count < TreesPerLawn; k++)
             {
                 var p = new Vector2(Range(rng, inner.MinX, inner.MaxX), Range(rng, inner.MinZ, inner.MaxZ));
                 if (placed.Any(q => Vector2.Distance(p, q) < 9)) continue;
                 placed.Add(p);
                 AddPlant(p, rng.NextDouble() < 0.2 ? PlantKind.Palm : PlantKind.Tree, Range(rng, 0.9f, 1.4f), rng);
             }
-            for (var k = 0; k < 10; k++)
+            for (var k = 0; k < BushTries; k++)
             {
                 var p = new Vector2(Range(rng, inner.MinX, inner.MaxX), Range(rng, inner.MinZ, inner.MaxZ));
                 if (placed.Any(q => Vector2.Distance(p, q) < 3)) continue;
