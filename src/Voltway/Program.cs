@@ -2,6 +2,7 @@ using Voltway;
 using Voltway.Engine;
 using Voltway.Engine.Hosting;
 using Voltway.Engine.Scripting;
+using Voltway.Engine.Storage;
 using Voltway.Game;
 using Voltway.Game.Scenes;
 using Voltway.Raylib;
@@ -36,9 +37,18 @@ if (options.Script is not null)
     }
 }
 
+var dataFolder = Path.GetFullPath(options.DataDir ?? CommandLineOptions.DefaultDataDir());
+// Two games on one folder would lose each other's saves.
+using var folderLock = SaveFolderLock.TryAcquire(dataFolder);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"Voltway: the data folder \"{dataFolder}\" is in use by another Voltway");
+    return 2;
+}
+
 var runtime = new GameRuntime(new RuntimeOptions
 {
-    DataFolder = Path.GetFullPath(options.DataDir ?? CommandLineOptions.DefaultDataDir()),
+    DataFolder = dataFolder,
     Headless = options.Headless,
 });
 GameBootstrap.Install(runtime);

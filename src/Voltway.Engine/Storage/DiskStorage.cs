@@ -5,24 +5,35 @@ namespace Voltway.Engine.Storage;
 
 /// <summary>
 /// Keeps each item as a file named exactly by its key in one folder, with a ".meta" side file
-/// per item and a ".catalog" file listing the keys. Every file is written to a ".temp" file
-/// first and then moved over the old one, so a crash leaves either the old or the new content.
+/// per item and a ".catalog" file listing the keys. Every file is replaced atomically (see
+/// <see cref="AtomicFile"/>), so a crash or a power cut leaves either the old or the new content.
+/// A key saved again within a second (the odometer saves every frame) is held in memory, where
+/// loads find it, and reaches the disk a second after its last write or at Flush.
 /// Not thread-safe: the engine calls it from the main thread only.
 /// </summary>
 public sealed class DiskStorage : ISaveStorage
 {
-    private const string TempSuffix = ".temp";
+    /// <summary>Larger value files are treated as unreadable: loads run every physics step.</summary>
+    public const int MaxValueBytes = 1024 * 1024;
+
     private const string MetaSuffix = ".meta";
     private const string CatalogName = ".catalog";
+    private static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(1);
 
     private readonly string _catalogPath;
     private readonly Dictionary<string, SaveItemMeta> _meta = new(StringComparer.Ordinal);
     // Loads run every physics step, so their access times wait here for the next save or Flush.
     private readonly Dictionary<string, DateTime> _pendingAccess = new(StringComparer.Ordinal);
+    // Values saved too soon after their last write, waiting for their turn.
+    private readonly Dictionary<string, byte[]> _held = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DateTime> _writtenAt = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _metaDirty = new(StringComparer.Ordinal);
+    private readonly List<string> _due = new();
     private readonly ArrayBufferWriter<byte> _sideBuffer = new(512);
     private readonly Utf8JsonWriter _sideWriter;
     private HashSet<string>? _catalog;
     private bool _catalogDirty;
+    private DateTime _nextDue = DateTime.MaxValue;
 
     public DiskStorage(string folder)
     {
@@ -34,71 +45,102 @@ public sealed class DiskStorage : ISaveStorage
 
     public string Folder { get; }
 
+    public event Action<string, Exception?>? HeldWritten;
+
+    // Test seams: the clock, and a look at each temp file before it replaces the old file.
+    internal Func<DateTime> Clock { get; set; } = () => DateTime.UtcNow;
+    internal Action<string>? BeforeReplace { get; set; }
+
     public byte[]? Read(string key)
     {
         var path = PathOf(key);
-        byte[] bytes;
-        try
+        WriteDueHeld();
+        if (!_held.TryGetValue(key, out var bytes))
         {
-            bytes = File.ReadAllBytes(path);
+            try
+            {
+                bytes = ReadLimited(key, path);
+            }
+            catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return null;
+            }
         }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        _pendingAccess[key] = DateTime.UtcNow;
+        _pendingAccess[key] = Clock();
         return bytes;
     }
 
-    private static readonly TimeSpan MetaInterval = TimeSpan.FromSeconds(1);
-    private readonly HashSet<string> _metaDirty = new();
-    private readonly Dictionary<string, DateTime> _metaWrittenAt = new();
+    private static byte[] ReadLimited(string key, string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        var length = stream.Length;
+        if (length > MaxValueBytes)
+        {
+            throw new SaveFormatException(key, $"Item \"{key}\" is {length} bytes, more than a save value may hold ({MaxValueBytes}).");
+        }
+        var bytes = new byte[length];
+        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        return read == bytes.Length ? bytes : bytes[..read];
+    }
 
-    public void Write(string key, ReadOnlySpan<byte> json, string applicationVersion)
+    public bool Write(string key, ReadOnlySpan<byte> json, string applicationVersion)
     {
         var path = PathOf(key);
-        var now = DateTime.UtcNow;
+        var now = Clock();
         var created = MetaOf(key)?.CreationTimeUtc ?? now;
-
-        WriteAtomically(path, json);
-
         var meta = new SaveItemMeta(created, now, now, applicationVersion);
         _meta[key] = meta;
         _pendingAccess.Remove(key);
-        // A key saved every frame (the odometer) would otherwise pay for a second file each time:
-        // its side file is rewritten at most once a second, and the latest times reach disk at Flush.
-        if (!_metaWrittenAt.TryGetValue(key, out var last) || now - last >= MetaInterval)
+
+        var written = !_writtenAt.TryGetValue(key, out var last) || now - last >= WriteInterval;
+        if (written)
         {
+            AtomicFile.Write(path, json, BeforeReplace);
+            _held.Remove(key);
+            _writtenAt[key] = now;
             WriteMeta(path, meta);
-            _metaWrittenAt[key] = now;
             _metaDirty.Remove(key);
         }
-        else _metaDirty.Add(key);
+        else
+        {
+            _held[key] = json.ToArray();
+            _metaDirty.Add(key);
+            if (last + WriteInterval < _nextDue) _nextDue = last + WriteInterval;
+        }
+        WriteDueHeld();
 
         if (Catalog().Add(key) || _catalogDirty) WriteCatalog();
+        return written;
     }
 
-    public bool Exists(string key) => File.Exists(PathOf(key));
+    public bool Exists(string key)
+    {
+        var path = PathOf(key);
+        WriteDueHeld();
+        return _held.ContainsKey(key) || File.Exists(path);
+    }
 
     public void Delete(string key)
     {
         var path = PathOf(key);
+        WriteDueHeld();
         DeleteFile(path);
         DeleteFile(path + MetaSuffix);
         _meta.Remove(key);
         _pendingAccess.Remove(key);
+        _held.Remove(key);
+        _writtenAt.Remove(key);
         _metaDirty.Remove(key);
-        _metaWrittenAt.Remove(key);
         if (Catalog().Remove(key)) WriteCatalog();
     }
 
     public void Flush()
     {
+        WriteHeld(DateTime.MaxValue);
         foreach (var key in _metaDirty)
         {
             if (!_meta.TryGetValue(key, out var dirty) || !File.Exists(Path.Join(Folder, key))) continue;
             WriteMeta(Path.Join(Folder, key), dirty);
-            _metaWrittenAt[key] = DateTime.UtcNow;
         }
         _metaDirty.Clear();
         foreach (var (key, accessed) in _pendingAccess)
@@ -114,6 +156,46 @@ public sealed class DiskStorage : ISaveStorage
         if (_catalogDirty) WriteCatalog();
     }
 
+    private void WriteDueHeld()
+    {
+        if (_held.Count == 0) return;
+        var now = Clock();
+        if (now >= _nextDue) WriteHeld(now);
+    }
+
+    /// <summary>Writes the held values whose second is over by <paramref name="now"/>; a failure keeps the value held for another try.</summary>
+    private void WriteHeld(DateTime now)
+    {
+        _due.Clear();
+        var next = DateTime.MaxValue;
+        foreach (var key in _held.Keys)
+        {
+            var due = _writtenAt[key] + WriteInterval;
+            if (due <= now) _due.Add(key);
+            else if (due < next) next = due;
+        }
+        var written = now == DateTime.MaxValue ? Clock() : now;
+        foreach (var key in _due)
+        {
+            var path = Path.Join(Folder, key);
+            _writtenAt[key] = written;
+            try
+            {
+                AtomicFile.Write(path, _held[key], BeforeReplace);
+                _held.Remove(key);
+                WriteMeta(path, _meta[key]);
+                _metaDirty.Remove(key);
+                HeldWritten?.Invoke(key, null);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                if (written + WriteInterval < next) next = written + WriteInterval;
+                HeldWritten?.Invoke(key, ex);
+            }
+        }
+        _nextDue = next;
+    }
+
     /// <summary>
     /// Refuses keys that would name a path outside the folder or collide with a side file.
     /// Path.Join (not Combine) keeps a key such as "C:x" from being taken as a rooted path.
@@ -125,31 +207,16 @@ public sealed class DiskStorage : ISaveStorage
         {
             throw new ArgumentException($"Save key \"{key}\" could name a path outside the save folder.", nameof(key));
         }
-        if (key.EndsWith(TempSuffix, StringComparison.OrdinalIgnoreCase) ||
+        if (key.EndsWith(AtomicFile.TempSuffix, StringComparison.OrdinalIgnoreCase) ||
             key.EndsWith(MetaSuffix, StringComparison.OrdinalIgnoreCase) ||
             key.Equals(CatalogName, StringComparison.OrdinalIgnoreCase) ||
+            key.Equals(SaveFolderLock.FileName, StringComparison.OrdinalIgnoreCase) ||
             key.Equals(PreferenceStore.FileName, StringComparison.OrdinalIgnoreCase) ||
             key.Equals(PreferenceStore.CorruptFileName, StringComparison.OrdinalIgnoreCase))
         {
             throw new ArgumentException($"Save key \"{key}\" collides with a side file of the save store.", nameof(key));
         }
         return Path.Join(Folder, key);
-    }
-
-    private void WriteAtomically(string path, ReadOnlySpan<byte> content)
-    {
-        var temp = path + TempSuffix;
-        try
-        {
-            File.WriteAllBytes(temp, content);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            // Checked only on failure: creating the folder on every frame's save costs a system call.
-            Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(temp, content);
-        }
-        File.Move(temp, path, overwrite: true);
     }
 
     private static void DeleteFile(string path)
@@ -222,7 +289,7 @@ public sealed class DiskStorage : ISaveStorage
         writer.WriteString("ApplicationVersion", meta.ApplicationVersion);
         writer.WriteEndObject();
         writer.Flush();
-        WriteAtomically(path + MetaSuffix, _sideBuffer.WrittenSpan);
+        AtomicFile.Write(path + MetaSuffix, _sideBuffer.WrittenSpan, BeforeReplace);
     }
 
     private HashSet<string> Catalog()
@@ -281,7 +348,7 @@ public sealed class DiskStorage : ISaveStorage
         foreach (var key in keys) writer.WriteStringValue(key);
         writer.WriteEndArray();
         writer.Flush();
-        WriteAtomically(_catalogPath, _sideBuffer.WrittenSpan);
+        AtomicFile.Write(_catalogPath, _sideBuffer.WrittenSpan, BeforeReplace);
         _catalogDirty = false;
     }
 

@@ -135,9 +135,7 @@ public sealed class PreferenceStore
                 if (File.Exists(_path)) File.Copy(_path, Path.Join(_folder, CorruptFileName), overwrite: true);
                 _keepUnreadableCopy = false;
             }
-            var temp = _path + ".temp";
-            File.WriteAllBytes(temp, buffer.WrittenSpan);
-            File.Move(temp, _path, overwrite: true);
+            AtomicFile.Write(_path, buffer.WrittenSpan);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

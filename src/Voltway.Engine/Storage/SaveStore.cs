@@ -9,7 +9,8 @@ namespace Voltway.Engine.Storage;
 /// The game's save store: typed values under string keys. The operations are asynchronous in
 /// form, but the disk storage does its work before returning, so each task is already complete.
 /// A failure comes back as a faulted task, never as a throw, so an awaiting handler stops at its
-/// await and nothing else. Not thread-safe: the engine calls it from the main thread only.
+/// await and nothing else. A save that cannot reach the disk is logged once per key and shows in
+/// <see cref="SavesFailing"/>, so the game can tell the player once. Not thread-safe: the engine calls it from the main thread only.
 /// </summary>
 public sealed class SaveStore
 {
@@ -24,6 +25,8 @@ public sealed class SaveStore
     private readonly Utf8JsonWriter _writer;
     // Keys already reported as unreadable: the wallet reloads its keys every physics step.
     private readonly HashSet<string> _reportedBadKeys = new(StringComparer.Ordinal);
+    // Keys whose last save did not reach the disk; each is logged when it joins.
+    private readonly HashSet<string> _failingKeys = new(StringComparer.Ordinal);
     private ISaveStorage _storage;
 
     public SaveStore(string persistentDataPath, DevLog log, string applicationVersion)
@@ -36,9 +39,13 @@ public sealed class SaveStore
         _applicationVersion = applicationVersion;
         _writer = new Utf8JsonWriter(_buffer);
         _storage = new DiskStorage(persistentDataPath);
+        _storage.HeldWritten += OnHeldWritten;
     }
 
     public string PersistentDataPath { get; }
+
+    /// <summary>True while some key's latest save has not reached the disk: progress is not being kept.</summary>
+    public bool SavesFailing => _failingKeys.Count > 0;
 
     /// <summary>Understands "disk://path=FOLDER"; anything else is an ArgumentException.</summary>
     public static ISaveStorage CreateStorage(string connectionString)
@@ -60,8 +67,11 @@ public sealed class SaveStore
         if (ReferenceEquals(storage, _storage)) return;
         // The old storage may still hold access times nobody has written.
         Flush();
+        _storage.HeldWritten -= OnHeldWritten;
         _storage = storage;
+        _storage.HeldWritten += OnHeldWritten;
         _reportedBadKeys.Clear();
+        _failingKeys.Clear();
         _log.Info($"Save store now uses {Describe(storage)}");
     }
 
@@ -74,9 +84,15 @@ public sealed class SaveStore
             _writer.Reset(_buffer);
             SaveValueCodec.Encode(_writer, value);
             _writer.Flush();
-            _storage.Write(key, _buffer.WrittenSpan, _applicationVersion);
+            if (_storage.Write(key, _buffer.WrittenSpan, _applicationVersion)) _failingKeys.Remove(key);
             _reportedBadKeys.Remove(key);
             return Task.CompletedTask;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a read-only folder fails every frame's save: report it once, fault quietly.
+            ReportWriteFailure(key, ex);
+            return Task.FromException(new SaveWriteException(key, ex));
         }
         catch (Exception ex)
         {
@@ -129,6 +145,7 @@ public sealed class SaveStore
         {
             _storage.Delete(key);
             _reportedBadKeys.Remove(key);
+            _failingKeys.Remove(key);
             return Task.CompletedTask;
         }
         catch (Exception ex)
@@ -153,6 +170,17 @@ public sealed class SaveStore
         {
             _log.Error($"Save store flush failed: {ex.Message}");
         }
+    }
+
+    private void OnHeldWritten(string key, Exception? error)
+    {
+        if (error is null) _failingKeys.Remove(key);
+        else ReportWriteFailure(key, error);
+    }
+
+    private void ReportWriteFailure(string key, Exception ex)
+    {
+        if (_failingKeys.Add(key)) _log.Error($"Save of \"{key}\" failed: {ex.Message}. Progress under this key is not being saved.");
     }
 
     private static string Describe(ISaveStorage storage) =>

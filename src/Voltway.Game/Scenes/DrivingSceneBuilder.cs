@@ -68,6 +68,7 @@ public static class DrivingSceneBuilder
         }
         WeatherBuilder.Build(runtime, city);
         if (car is not null) PropsBuilder.Build(runtime, city, car);
+        SaveNoticeBuilder.Build(runtime);
     }
 
     private static void Wire(DrivingPanels panels, GameManager manager, SettingsMenu settings)

@@ -125,6 +125,7 @@ public sealed class GarageSceneBuilder
         popup.Transform.SetAsLastSibling();
         popupBack.Transform.SetAsLastSibling();
         GameLocales.MarkCaptions(_canvas);
+        SaveNoticeBuilder.Build(_rt);
     }
 
     /// <summary>A soft darkening at the top and bottom so the bars read over the showroom.</summary>

@@ -44,6 +44,7 @@ public sealed class SaveStoreFilesTests : IDisposable
         store.SaveAsync("Maximum Storage", 50);
         store.SaveAsync("Maximum Storage", 100);
         store.SaveAsync("Car Plate", "VOLT 1");
+        store.Flush();
 
         Assert.Equal("100", File.ReadAllText(FileOf("Maximum Storage")));
         Assert.Equal("\"VOLT 1\"", store.ReadRawJson("Car Plate"));

@@ -218,6 +218,24 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_valid_value_padded_past_the_size_limit_is_unreadable_and_left_alone()
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, "Money");
+        File.WriteAllText(path, "20000" + new string(' ', 5 * 1024 * 1024));
+
+        for (var i = 0; i < 50; i++)
+            Assert.IsType<SaveFormatException>(_store.LoadAsync<int>("Money").Exception?.InnerException);
+
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Money"));
+        _store.Flush();
+        Assert.Equal(5 * 1024 * 1024 + 5, new FileInfo(path).Length);
+
+        File.WriteAllText(path, "20000" + new string(' ', DiskStorage.MaxValueBytes - 5));
+        Assert.Equal(20000, await _store.LoadAsync<int>("Money"));
+    }
+
+    [Fact]
     public void A_corrupt_item_is_logged_once_not_every_physics_step()
     {
         Directory.CreateDirectory(_folder);

@@ -116,6 +116,9 @@ public static class Captions
         ["Shows with the headlights on", "Leuchtet mit den Scheinwerfern", "S'allume avec les phares", "Se enciende con los faros", "Si accende con i fari"],
         ["ENGINE", "MOTOR", "MOTEUR", "MOTOR", "MOTORE"],
         ["START STOP", "START STOPP", "DÉMARRAGE", "ARRANQUE", "AVVIO STOP"],
+        // Every scene: saves that stopped reaching the disk.
+        ["PROGRESS IS NOT BEING SAVED", "FORTSCHRITT WIRD NICHT GESPEICHERT", "LA PROGRESSION N'EST PAS SAUVEGARDÉE",
+            "EL PROGRESO NO SE ESTÁ GUARDANDO", "I PROGRESSI NON VENGONO SALVATI"],
     ];
 
     /// <summary>Every row: the English caption, then its text in each other language.</summary>
