@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # Runs every test. Window smoke tests need a display: without one, the run goes under Xvfb.
+# A test host that crashed, or a test project that left no results, fails the run and is named.
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -12,20 +13,52 @@ if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
 fi
 
 status=0
-"${runner[@]}" dotnet test Voltway.sln -c Release --logger "trx" --results-directory "$results" "$@" || status=$?
+"${runner[@]}" dotnet test Voltway.sln -c Release --logger "trx" --results-directory "$results" "$@" 2>&1 | tee "$results/console.log"
+status=${PIPESTATUS[0]}
+
+counter() { sed -n "s/.* $1=\"\([0-9]*\)\".*/\1/p" <<<"$2"; }
 
 passed=0
 failed=0
+skipped=0
+reports=0
+aborted=0
 for f in "$results"/*.trx; do
     [ -f "$f" ] || continue
+    reports=$((reports + 1))
     counters=$(grep -o '<Counters [^>]*>' "$f" | head -1)
-    p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters")
-    x=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
+    p=$(counter passed "$counters")
+    x=$(counter failed "$counters")
+    s=$(grep -o '<UnitTestResult [^>]*outcome="NotExecuted"' "$f" | wc -l)
     passed=$((passed + ${p:-0}))
     failed=$((failed + ${x:-0}))
+    skipped=$((skipped + s))
+    # Each skipped test with its reason.
+    awk '/<UnitTestResult [^>]*outcome="NotExecuted"/ { match($0, /testName="[^"]*"/); name = substr($0, RSTART + 10, RLENGTH - 11); next }
+         name != "" && /<Message>/ { sub(/.*<Message>/, ""); sub(/<\/Message>.*/, ""); print "SKIPPED: " name ": " $0; name = "" }' "$f"
+    # A crashed host leaves a report of what ran before the crash and an error in its run notes.
+    if grep -q '<RunInfo [^>]*outcome="Error"' "$f"; then
+        aborted=$((aborted + 1))
+        dll=$(grep -o 'storage="[^"]*"' "$f" | head -1 | sed 's/storage="\(.*\)"/\1/; s#.*/##')
+        why=$(sed -n '/<RunInfo [^>]*outcome="Error"/,/<\/Text>/{/<Text>/{s/.*<Text>//;p}}' "$f" | head -1)
+        echo "ABORTED: ${dll:-a test project}: $why"
+    fi
 done
-if [ "$passed" -eq 0 ] && [ "$failed" -eq 0 ] && [ "$status" -ne 0 ]; then
+
+projects=$(find tests -name '*.Tests.csproj' | wc -l)
+if [ "$reports" -gt 0 ] && [ "$reports" -lt "$projects" ]; then
+    aborted=$((aborted + projects - reports))
+    echo "ABORTED: $((projects - reports)) of $projects test projects left no results"
+fi
+if [ "$aborted" -eq 0 ] && grep -q 'Test Run Aborted\|test run was aborted' "$results/console.log"; then
+    aborted=1
+    echo "ABORTED: the test run was aborted (see above)"
+fi
+if [ "$aborted" -gt 0 ]; then
+    [ "$status" -ne 0 ] || status=1
+    echo "the counts below miss the tests of $aborted aborted test run(s)"
+elif [ "$passed" -eq 0 ] && [ "$failed" -eq 0 ] && [ "$status" -ne 0 ]; then
     echo "the build or the test run failed before any test ran"
 fi
-echo "$passed passed, $failed failed"
+echo "$passed passed, $failed failed, $skipped skipped"
 exit "$status"

@@ -75,5 +75,5 @@ try
 catch (WindowUnavailableException e)
 {
     Console.Error.WriteLine($"Voltway: {e.Message} (use --headless to run without a window)");
-    return 2;
+    return 1;
 }

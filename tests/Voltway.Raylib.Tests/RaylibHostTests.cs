@@ -8,54 +8,20 @@ using RlColor = Raylib_cs.Color;
 
 namespace Voltway.Raylib.Tests;
 
-// Opens a real window, and the native layer holds one window per process: the collection runs alone.
-[CollectionDefinition(Name, DisableParallelization = true)]
-[Collection(Name)]
+// Draws in a window of its own process; the collection runs the window tests one at a time.
+[Collection(WindowProcess.Collection)]
 public class RaylibHostTests
 {
-    private const string Name = "Host window";
+    private const string Shot = "shot.png";
 
-    [Fact]
+    [SkippableFact]
     public void Screenshot_shows_the_interface_where_it_was_laid_out()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            if (Environment.GetEnvironmentVariable("CI") == "true")
-                Assert.Fail("This test opens a window and needs a display: run the tests under xvfb-run.");
-            return;
-        }
-
         var dir = Directory.CreateTempSubdirectory("voltway-raylib-");
         try
         {
-            var runtime = new GameRuntime(new RuntimeOptions { DataFolder = dir.FullName });
-            var canvas = runtime.CreateObject("Canvas", ui: true);
-            canvas.AddComponent<Canvas>();
-            Add(runtime, canvas, "Box", new Vector2(-400, 200), new Vector2(480, 240)).AddComponent<Image>(i =>
-            {
-                i.Color = Color.Red;
-                i.Shape = ImageShape.RoundedRectangle;
-                i.CornerRadius = 60;
-            });
-            Add(runtime, canvas, "Bar", new Vector2(400, 200), new Vector2(480, 240)).AddComponent<Image>(i =>
-            {
-                i.Sprite = new Sprite("green", 2, 2, Enumerable.Repeat(new byte[] { 0, 255, 0, 255 }, 4).SelectMany(p => p).ToArray());
-                i.FillMethod = FillMethod.Horizontal;
-                i.FillAmount = 0.5f;
-            });
-            Add(runtime, canvas, "Title", new Vector2(0, -150), new Vector2(800, 200)).AddComponent<Label>(l =>
-            {
-                l.Text = "Voltway";
-                l.FontSize = 120;
-                l.Color = Color.White;
-            });
-
-            var png = Path.Combine(dir.FullName, "shot.png");
-            var exit = RaylibHost.Run(runtime, new FrameLimitDriver(10, png), new WindowOptions());
-
-            Assert.Equal(0, exit);
-            Assert.True(runtime.HasQuit);
-            var shot = LoadImage(png);
+            WindowProcess.Show(nameof(ShowInterface), dir.FullName);
+            var shot = LoadImage(Path.Combine(dir.FullName, Shot));
             try
             {
                 Assert.True(shot.Width > 0, "The screenshot could not be read.");
@@ -87,6 +53,33 @@ public class RaylibHostTests
         {
             dir.Delete(recursive: true);
         }
+    }
+
+    /// <summary>In the child process: a rounded red box, a half-filled green bar and a title.</summary>
+    internal static void ShowInterface(string folder)
+    {
+        var runtime = new GameRuntime(new RuntimeOptions { DataFolder = folder });
+        var canvas = runtime.CreateObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        Add(runtime, canvas, "Box", new Vector2(-400, 200), new Vector2(480, 240)).AddComponent<Image>(i =>
+        {
+            i.Color = Color.Red;
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = 60;
+        });
+        Add(runtime, canvas, "Bar", new Vector2(400, 200), new Vector2(480, 240)).AddComponent<Image>(i =>
+        {
+            i.Sprite = new Sprite("green", 2, 2, Enumerable.Repeat(new byte[] { 0, 255, 0, 255 }, 4).SelectMany(p => p).ToArray());
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillAmount = 0.5f;
+        });
+        Add(runtime, canvas, "Title", new Vector2(0, -150), new Vector2(800, 200)).AddComponent<Label>(l =>
+        {
+            l.Text = "Voltway";
+            l.FontSize = 120;
+            l.Color = Color.White;
+        });
+        WindowProcess.Run(runtime, new FrameLimitDriver(10, Path.Combine(folder, Shot)), new WindowOptions());
     }
 
     private static GameObject Add(GameRuntime runtime, GameObject parent, string name, Vector2 position, Vector2 size)

@@ -14,32 +14,26 @@ using RlImage = Raylib_cs.Image;
 
 namespace Voltway.Raylib.Tests;
 
-// Opens real windows: the collection keeps these tests from running beside any other window test.
-[CollectionDefinition(Name, DisableParallelization = true)]
-[Collection(Name)]
+// Each test draws its scene in a window of its own process; the collection runs them one at a time.
+[Collection(WindowProcess.Collection)]
 public class WorldRendererSmokeTests
 {
-    private const string Name = "World window";
     private const int Width = 1280, Height = 720;
-
+    private static readonly WindowOptions Window = new() { Width = Width, Height = Height };
     private static readonly Color Paint = new(0.75f, 0.08f, 0.06f);
     private static readonly Color Glow = new(1f, 0.45f, 0.1f);
     private static readonly Vector3 Matte = new(1.7f, 0.6f, 0), Gloss = new(0, 0.6f, 0), Metallic = new(-1.7f, 0.6f, 0);
     private static readonly Vector3 GlassAt = new(1.25f, 0.4f, -2.2f), LampAt = new(-1.35f, 0.3f, -2.4f);
+    private static readonly Vector3 TwinAt = LampAt + new Vector3(-0.9f, 0, 0);
     private const float SphereRadius = 0.6f;
+    private const int SmallerLevel = 0;
 
-    [Fact]
+    [SkippableFact]
     public void Paint_types_glass_and_emission_read_clearly()
     {
-        if (!HasDisplay()) return;
         using var scene = new Scene();
-        var png = Path.Combine(scene.Folder, "world.png");
-
-        var exit = RaylibHost.Run(scene.Runtime, new FrameLimitDriver(10, png), new WindowOptions { Width = Width, Height = Height });
-
-        Assert.Equal(0, exit);
-        Assert.DoesNotContain(scene.Runtime.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error);
-        using var shot = new Shot(png);
+        WindowProcess.Show(nameof(ShowPaints), scene.Folder);
+        using var shot = new Shot(Path.Combine(scene.Folder, "world.png"));
 
         var sky = shot.Average(Width / 2 - 40, 10, 80, 30);
         Assert.True(sky.Z > sky.X + 20 && sky.Z > 120, $"The sky is not blue: {sky}.");
@@ -70,13 +64,57 @@ public class WorldRendererSmokeTests
         Assert.True(through.Spread > 10, $"The glass hides what is behind it (contrast {through.Spread:F1}).");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Shared_material_keyword_and_render_texture_camera_show_on_screen()
     {
-        if (!HasDisplay()) return;
         using var scene = new Scene();
+        WindowProcess.Show(nameof(ShowSharedMaterial), scene.Folder);
+
+        using (var lit = new Shot(Path.Combine(scene.Folder, "lit.png")))
+        {
+            Assert.True(lit.At(scene.Project(LampAt)).R > 200, "The first lamp is not lit.");
+            Assert.True(lit.At(scene.Project(TwinAt)).R > 200, "The lamp sharing the material is not lit.");
+        }
+        using (var dark = new Shot(Path.Combine(scene.Folder, "dark.png")))
+        {
+            Assert.True(dark.At(scene.Project(LampAt)).R < 150, "The first lamp still glows with its keyword off.");
+            Assert.True(dark.At(scene.Project(TwinAt)).R < 150, "The lamp sharing the material still glows.");
+        }
+        using var rear = new Shot(Path.Combine(scene.Folder, "rear.png"), 256, 144);
+        var pictured = rear.At(new Vector2(128, 72));
+        Assert.True(pictured.R > 180, $"The render texture does not show the lamp in front of its camera: {pictured}.");
+    }
+
+    [SkippableFact]
+    public void A_level_drawing_the_world_smaller_still_fills_the_window_upright()
+    {
+        using var scene = new Scene();
+        var settings = RenderSettings.Of(scene.Runtime);
+        settings.QualityLevel = SmallerLevel;
+        Assert.True(settings.Quality.RenderScale < 1, "The test needs a level that draws the world smaller.");
+        WindowProcess.Show(nameof(ShowLowLevel), scene.Folder);
+
+        using var shot = new Shot(Path.Combine(scene.Folder, "low.png"));
+        var sky = shot.Average(Width / 2 - 40, 10, 80, 30);
+        Assert.True(sky.Z > sky.X + 20 && sky.Z > 120, $"The sky is not blue at the top: {sky}.");
+        Assert.True(shot.At(scene.Project(LampAt)).R > 200, "The lamp is not where the camera sees it.");
+        var corner = shot.At(new Vector2(Width - 3, Height - 3));
+        Assert.True(corner.R + corner.G + corner.B > 30, $"The picture does not reach the window's corner: {corner}.");
+    }
+
+    // The window runs, in the child process.
+
+    internal static void ShowPaints(string folder)
+    {
+        using var scene = new Scene(folder);
+        WindowProcess.Run(scene.Runtime, new FrameLimitDriver(10, Path.Combine(folder, "world.png")), Window);
+    }
+
+    internal static void ShowSharedMaterial(string folder)
+    {
+        using var scene = new Scene(folder);
         // A second lamp with the same material, and a camera drawing into a texture.
-        var twin = scene.Box("Twin lamp", LampAt + new Vector3(-0.9f, 0, 0), new Vector3(0.5f), scene.LampMaterial);
+        scene.Box("Twin lamp", TwinAt, new Vector3(0.5f), scene.LampMaterial);
         var target = new RenderTexture(256, 144, "Rear view");
         var rear = scene.Runtime.CreateObject("Rear camera");
         rear.Transform.Position = new Vector3(LampAt.X, LampAt.Y, -4.5f);
@@ -85,12 +123,8 @@ public class WorldRendererSmokeTests
             c.TargetTexture = target;
             c.FieldOfView = 40;
         });
-        var before = Path.Combine(scene.Folder, "lit.png");
-        var after = Path.Combine(scene.Folder, "dark.png");
-        RlColor? pictured = null;
         // Another runtime in the process never sees this one's pictures.
-        var other = new GameRuntime(new RuntimeOptions { DataFolder = scene.Folder, Headless = true });
-        var otherSees = false;
+        var other = new GameRuntime(new RuntimeOptions { DataFolder = folder, Headless = true });
         var driver = new ScriptDriver(frame =>
         {
             if (frame == 6) scene.LampMaterial.DisableKeyword(ShaderProperty.EmissionKeyword);
@@ -98,60 +132,23 @@ public class WorldRendererSmokeTests
         {
             if (frame == 4)
             {
-                capture.SaveScreenshot(before);
-                otherSees = WorldTextures.TryGet(other, target, out _, out _);
-                if (WorldTextures.TryGet(scene.Runtime, target, out var tex, out _))
-                {
-                    var img = LoadImageFromTexture(tex);
-                    pictured = GetImageColor(img, img.Width / 2, img.Height / 2);
-                    UnloadImage(img);
-                }
+                capture.SaveScreenshot(Path.Combine(folder, "lit.png"));
+                if (WorldTextures.TryGet(other, target, out _, out _)) throw new InvalidOperationException("A second runtime sees the first one's render texture.");
+                if (!WorldTextures.TryGet(scene.Runtime, target, out var tex, out _)) throw new InvalidOperationException("The render texture was never made.");
+                var img = LoadImageFromTexture(tex);
+                ExportImage(img, Path.Combine(folder, "rear.png"));
+                UnloadImage(img);
             }
-            if (frame == 9) capture.SaveScreenshot(after);
+            if (frame == 9) capture.SaveScreenshot(Path.Combine(folder, "dark.png"));
         }, frames: 10);
-
-        RaylibHost.Run(scene.Runtime, driver, new WindowOptions { Width = Width, Height = Height });
-
-        using (var lit = new Shot(before))
-        {
-            Assert.True(lit.At(scene.Project(LampAt)).R > 200, "The first lamp is not lit.");
-            Assert.True(lit.At(scene.Project(twin.Transform.Position)).R > 200, "The lamp sharing the material is not lit.");
-        }
-        using (var dark = new Shot(after))
-        {
-            Assert.True(dark.At(scene.Project(LampAt)).R < 150, "The first lamp still glows with its keyword off.");
-            Assert.True(dark.At(scene.Project(twin.Transform.Position)).R < 150, "The lamp sharing the material still glows.");
-        }
-        Assert.True(pictured is { R: > 180 }, $"The render texture does not show the lamp in front of its camera: {pictured}.");
-        Assert.False(otherSees, "A second runtime sees the first one's render texture.");
+        WindowProcess.Run(scene.Runtime, driver, Window);
     }
 
-    [Fact]
-    public void A_level_drawing_the_world_smaller_still_fills_the_window_upright()
+    internal static void ShowLowLevel(string folder)
     {
-        if (!HasDisplay()) return;
-        using var scene = new Scene();
-        var settings = RenderSettings.Of(scene.Runtime);
-        settings.QualityLevel = 0;
-        Assert.True(settings.Quality.RenderScale < 1, "The test needs a level that draws the world smaller.");
-        var png = Path.Combine(scene.Folder, "low.png");
-
-        RaylibHost.Run(scene.Runtime, new FrameLimitDriver(6, png), new WindowOptions { Width = Width, Height = Height });
-
-        using var shot = new Shot(png);
-        var sky = shot.Average(Width / 2 - 40, 10, 80, 30);
-        Assert.True(sky.Z > sky.X + 20 && sky.Z > 120, $"The sky is not blue at the top: {sky}.");
-        Assert.True(shot.At(scene.Project(LampAt)).R > 200, "The lamp is not where the camera sees it.");
-        var corner = shot.At(new Vector2(Width - 3, Height - 3));
-        Assert.True(corner.R + corner.G + corner.B > 30, $"The picture does not reach the window's corner: {corner}.");
-    }
-
-    private static bool HasDisplay()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        if (Environment.GetEnvironmentVariable("CI") == "true")
-            Assert.Fail("The world renderer tests open a window and need a display: run them under xvfb-run.");
-        return false;
+        using var scene = new Scene(folder);
+        RenderSettings.Of(scene.Runtime).QualityLevel = SmallerLevel;
+        WindowProcess.Run(scene.Runtime, new FrameLimitDriver(6, Path.Combine(folder, "low.png")), Window);
     }
 
     private static float Distance(Vector3 a, Vector3 b) => Vector3.Distance(a, b);
@@ -161,9 +158,15 @@ public class WorldRendererSmokeTests
     {
         private readonly Camera _camera;
 
-        public Scene()
+        private readonly bool _ownsFolder;
+
+        /// <summary>A scene in a folder of its own, removed with the scene.</summary>
+        public Scene() : this(Directory.CreateTempSubdirectory("voltway-world-").FullName) => _ownsFolder = true;
+
+        /// <summary>A scene keeping its data in a folder the caller owns.</summary>
+        public Scene(string folder)
         {
-            Folder = Directory.CreateTempSubdirectory("voltway-world-").FullName;
+            Folder = folder;
             Runtime = new GameRuntime(new RuntimeOptions { DataFolder = Folder });
             var settings = RenderSettings.Of(Runtime);
             settings.QualityLevel = 2; // with the sun's shadows
@@ -256,7 +259,10 @@ public class WorldRendererSmokeTests
             return Quaternion.CreateFromRotationMatrix(world) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
 
-        public void Dispose() => Directory.Delete(Folder, recursive: true);
+        public void Dispose()
+        {
+            if (_ownsFolder) Directory.Delete(Folder, recursive: true);
+        }
     }
 
     /// <summary>Pixels of a saved screenshot.</summary>
@@ -264,10 +270,10 @@ public class WorldRendererSmokeTests
     {
         private readonly RlImage _image;
 
-        public Shot(string path)
+        public Shot(string path, int width = Width, int height = Height)
         {
             _image = LoadImage(path);
-            Assert.True(_image.Width == Width && _image.Height == Height, $"The screenshot {path} is {_image.Width}x{_image.Height}.");
+            Assert.True(_image.Width == width && _image.Height == height, $"The picture {path} is {_image.Width}x{_image.Height}, not {width}x{height}.");
         }
 
         public RlColor At(Vector2 p) => GetImageColor(_image, (int)p.X, (int)p.Y);

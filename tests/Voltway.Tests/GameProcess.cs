@@ -5,13 +5,21 @@ namespace Voltway.Tests;
 /// <summary>Runs the built game executable as a player's shell would.</summary>
 internal static class GameProcess
 {
-    public static (int Code, string Out, string Err) Run(params string[] args)
+    public static (int Code, string Out, string Err) Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game with some environment variables changed; a null value removes one.</summary>
+    public static (int Code, string Out, string Err) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Voltway.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Number formats follow the player's culture; pin one so the texts are predictable.
         psi.Environment["LC_ALL"] = "en_US.UTF-8";
         psi.Environment["LANG"] = "en_US.UTF-8";
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
