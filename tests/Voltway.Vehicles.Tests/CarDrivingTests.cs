@@ -180,4 +180,32 @@ public sealed class CarDrivingTests
         Assert.True(worstSlip < 10 * MathF.PI / 180, $"slid at {worstSlip * 57.3f:F1} degrees");
         Assert.True(slowest > 45, $"scrubbed down to {slowest:F0} km/h");
     }
+
+    // Full steering gets the whole 35° lock at town pace; faster, the lock shrinks to what asks the
+    // tyres for about 12 m/s² sideways on the test car's 2.6 m wheelbase, plus 3° to turn in with.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(110)]
+    public void Full_steering_turns_the_front_wheels_as_far_as_the_speed_allows(float kmh)
+    {
+        var s = new DrivingScene();
+        var car = s.SpawnCar();
+        s.Run(1);
+        car.ThrottleInput = 1;
+        s.RunUntil(() => car.SpeedKmh >= kmh, 15);
+
+        s.Run(0.3f, () =>
+        {
+            car.ThrottleInput = car.SpeedKmh < kmh ? 0.5f : 0;
+            car.SteerInput = 1;
+        });
+
+        Assert.InRange(car.SpeedKmh, 0.8f * kmh, 1.1f * kmh);
+        var v = MathF.Abs(car.ForwardSpeed);
+        var expected = MathF.Min(35, MathF.Atan(2.6f * 12 / (v * v)) * 180 / MathF.PI + 3);
+        Assert.All(car.Wheels, w => Assert.Equal(w.Steered ? expected : 0, w.SteerAngle, 0.3f));
+        Assert.Contains(car.Wheels, w => w.Steered);
+    }
 }

@@ -58,4 +58,22 @@ public sealed class TimeTests : IDisposable
         Assert.Equal(Runtime.Time.MaximumDeltaTime, Runtime.Time.UnscaledDeltaTime);
         Assert.InRange(s.FixedSteps, 1, 8);
     }
+
+    // Physics steps are 0.02 s. Below the cap of eight a frame, a frame's leftover is kept for the
+    // next; a frame that would need more runs eight and drops the rest, so a stall never snowballs.
+    [Theory]
+    [InlineData(0.15f, 7, 1)]
+    [InlineData(0.16f, 8, 0)]
+    [InlineData(0.2f, 8, 0)]
+    [InlineData(1f / 3f, 8, 0)]
+    public void A_frame_runs_at_most_eight_physics_steps_and_drops_what_is_left_over(float frame, int steps, int stepsNextFrame)
+    {
+        var s = _t.Create("Car").AddComponent<Timed>();
+
+        Runtime.Tick(frame);
+        Assert.Equal(steps, s.FixedSteps);
+
+        Runtime.Tick(TestRuntime.Frame);
+        Assert.Equal(steps + stepsNextFrame, s.FixedSteps);
+    }
 }

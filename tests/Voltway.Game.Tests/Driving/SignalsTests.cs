@@ -6,7 +6,7 @@ using static Voltway.Game.Tests.Driving.HudFixture;
 
 namespace Voltway.Game.Tests.Driving;
 
-// A phase is 30 frames at 60 Hz; checks sit mid-phase so frame rounding cannot move them.
+// A phase is 30 frames at 60 Hz; checks sit a frame or more from an edge so frame rounding cannot move them.
 public sealed class SignalsTests : IDisposable
 {
     private readonly HudFixture _f = new();
@@ -63,6 +63,22 @@ public sealed class SignalsTests : IDisposable
         // The other side was never touched beyond its position lamp.
         Assert.False(Lit(_f.Prop.CentralSignalRight));
         Assert.Equal(headlights, Lit(_f.Prop.FrontSignalRight));
+    }
+
+    // The phases turn at 0.5 s and at 1 s: one frame before each edge and one frame after it.
+    [Theory]
+    [InlineData(29, true, 1)]
+    [InlineData(31, false, 1)]
+    [InlineData(59, false, 1)]
+    [InlineData(61, true, 2)]
+    public void Each_phase_lasts_half_a_second(int frames, bool lit, int ticks)
+    {
+        LeftToggle.IsOn = true;
+        _f.Frames(frames);
+        Assert.Equal(lit, LeftLit(out var central));
+        Assert.Equal(lit, central);
+        Assert.Equal(lit, Tick.IsPlaying);
+        Assert.Equal(ticks, Tick.PlayCount);
     }
 
     [Fact]

@@ -58,16 +58,26 @@ public sealed class MoneyHudTests
     }
 
     [Theory]
-    [InlineData(int.MaxValue - 5, 100, int.MaxValue)]
-    [InlineData(int.MinValue + 5, -100, int.MinValue)]
-    public void Sums_stop_at_the_ends_of_the_range(int balance, int amount, int saved)
+    [InlineData("Coins", int.MaxValue - 5, 100, int.MaxValue)]
+    [InlineData("Coins", int.MinValue + 5, -100, int.MinValue)]
+    [InlineData("Coins", int.MaxValue - 100, 100, int.MaxValue)]
+    [InlineData("Coins", int.MaxValue, -1, int.MaxValue - 1)]
+    [InlineData("Money", int.MaxValue - 5, 100, int.MaxValue)]
+    [InlineData("Money", int.MinValue + 5, -100, int.MinValue)]
+    [InlineData("Money", int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData("Money", int.MinValue, int.MinValue, int.MinValue)]
+    [InlineData("Money", int.MinValue, 1, int.MinValue + 1)]
+    public void Sums_stop_at_the_ends_of_the_range(string wallet, int balance, int amount, int saved)
     {
         using var host = new GameHost();
         host.Frames(2);
-        host.Save("Coins", balance);
+        host.Save(wallet, balance);
         host.Frames(2);
-        MoneyHud.instance!.AddCoins(amount);
-        Assert.Equal(saved.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Raw("Coins"));
+        if (wallet == "Money") MoneyHud.instance!.AddMoney(amount);
+        else MoneyHud.instance!.AddCoins(amount);
+        Assert.Equal(saved.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Raw(wallet));
+        host.Frames(2);
+        Assert.Equal(saved, wallet == "Money" ? MoneyHud.instance.Money : MoneyHud.instance.Coins);
     }
 
     [Fact]
