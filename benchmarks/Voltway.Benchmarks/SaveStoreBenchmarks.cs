@@ -6,8 +6,9 @@ using Voltway.Engine.Storage;
 namespace Voltway.Benchmarks;
 
 /// <summary>
-/// The game saves "DistanceTravel" every frame and loads "Money" every physics step; a save
-/// should stay near the cost of the bare temp-file-and-move it is built on.
+/// The game saves "DistanceTravel" every frame and loads "Money" every physics step. A key saved
+/// again within a second is held in memory, so the repeated saves here mostly stay there; the
+/// save-and-flush case pays for what reaches the disk (value and side file, each synced).
 /// </summary>
 [MemoryDiagnoser]
 public class SaveStoreBenchmarks
@@ -49,6 +50,13 @@ public class SaveStoreBenchmarks
 
     [Benchmark]
     public Task<int> LoadInt() => _store.LoadAsync<int>("Money");
+
+    [Benchmark]
+    public void SaveIntAndFlush()
+    {
+        _store.SaveAsync("Money", 20000 + (_money++ & 1023));
+        _store.Flush();
+    }
 
     [Benchmark]
     public Task SaveFloat() => _store.SaveAsync("DistanceTravel", _distance += 0.37f);

@@ -39,7 +39,17 @@ if (options.Script is not null)
 
 var dataFolder = Path.GetFullPath(options.DataDir ?? CommandLineOptions.DefaultDataDir());
 // Two games on one folder would lose each other's saves.
-using var folderLock = SaveFolderLock.TryAcquire(dataFolder);
+SaveFolderLock? folderLock;
+try
+{
+    folderLock = SaveFolderLock.TryAcquire(dataFolder);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"Voltway: cannot use the data folder \"{dataFolder}\": {e.Message}");
+    return 2;
+}
+using var heldLock = folderLock;
 if (folderLock is null)
 {
     Console.Error.WriteLine($"Voltway: the data folder \"{dataFolder}\" is in use by another Voltway");
