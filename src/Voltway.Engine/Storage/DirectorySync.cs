@@ -11,13 +11,23 @@ internal static class DirectorySync
     private const int ReadOnly = 0;
     private const int CloseOnExec = 0x80000;
 
+    // Cleared when the C library cannot be called (an unusual libc): the moves still happen.
+    private static bool _supported = OperatingSystem.IsLinux();
+
     public static void Flush(string folder)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        var fd = Open(folder, ReadOnly | CloseOnExec);
-        if (fd < 0) return;
-        Sync(fd);
-        Close(fd);
+        if (!_supported) return;
+        try
+        {
+            var fd = Open(folder, ReadOnly | CloseOnExec);
+            if (fd < 0) return;
+            Sync(fd);
+            Close(fd);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _supported = false;
+        }
     }
 
     [DllImport("libc", EntryPoint = "open")]
