@@ -4,7 +4,7 @@ namespace Voltway.Game.Content.Localisation;
 /// Every caption of the garage menus and the driving scenes in each language, one row per caption,
 /// columns in the order of <see cref="GameLocales.All"/>. The English text is the key. Names the
 /// game prints as they are ("KMH", "MPH", the gear letters, the social networks, the languages'
-/// own names) are not captions.
+/// own names, the plate samples) are not captions.
 /// </summary>
 public static class Captions
 {
@@ -89,6 +89,36 @@ public static class Captions
             "Revenez chaque jour : chaque jour d'affilée rapporte une plus grosse récompense.",
             "Vuelve cada día: cada día seguido da una recompensa mayor.",
             "Torna ogni giorno: ogni giorno di fila dà una ricompensa più grande."],
+        // The tuning screen: its title, the five pages and tabs, and the number-plate card.
+        ["TUNING", "TUNING", "PERSONNALISATION", "PERSONALIZACIÓN", "ELABORAZIONE"],
+        ["Previews are free: pay only for what you keep",
+            "Ausprobieren ist gratis: Du zahlst nur, was du behältst",
+            "Les essais sont gratuits : ne payez que ce que vous gardez",
+            "Probar es gratis: paga solo lo que te quedes",
+            "Provare è gratis: paghi solo ciò che tieni"],
+        ["WHEELS", "RÄDER", "ROUES", "RUEDAS", "RUOTE"],
+        ["Step through the rims and try them on", "Blättere durch die Felgen und probiere sie an", "Parcourez les jantes et essayez-les", "Recorre las llantas y pruébalas", "Sfoglia i cerchi e provali"],
+        ["Try any model on the car for free", "Probiere jedes Modell gratis am Auto aus", "Essayez chaque modèle gratuitement sur la voiture", "Prueba cualquier modelo en el coche gratis", "Prova gratis ogni modello sull'auto"],
+        ["BUY THIS LOOK", "DIESEN LOOK KAUFEN", "ACHETER CE LOOK", "COMPRAR ESTE ESTILO", "COMPRA QUESTO LOOK"],
+        ["BODY PAINT", "LACKIERUNG", "PEINTURE", "PINTURA", "VERNICE"],
+        ["Pick a colour and a finish", "Wähle eine Farbe und ein Finish", "Choisissez une couleur et une finition", "Elige un color y un acabado", "Scegli un colore e una finitura"],
+        ["MATTE", "MATT", "MAT", "MATE", "OPACO"],
+        ["GLOSS", "GLANZ", "BRILLANT", "BRILLO", "LUCIDO"],
+        ["METALLIC", "METALLISCH", "MÉTALLISÉ", "METALIZADO", "METALLIZZATO"],
+        ["RIM COLOUR", "FELGENFARBE", "COULEUR DES JANTES", "COLOR DE LLANTAS", "COLORE CERCHI"],
+        ["Paint the rims of the fitted wheels", "Lackiere die Felgen der montierten Räder", "Peignez les jantes des roues montées", "Pinta las llantas de las ruedas montadas", "Vernicia i cerchi delle ruote montate"],
+        ["CALLIPERS", "BREMSSÄTTEL", "ÉTRIERS", "PINZAS", "PINZE"],
+        ["Colour the brake callipers", "Färbe die Bremssättel", "Colorez les étriers de frein", "Colorea las pinzas de freno", "Colora le pinze dei freni"],
+        ["WINDOW TINT", "SCHEIBENTÖNUNG", "VITRES TEINTÉES", "LUNAS TINTADAS", "VETRI OSCURATI"],
+        ["Dark glass or clear glass", "Dunkles oder klares Glas", "Verre foncé ou verre clair", "Cristal oscuro o transparente", "Vetro scuro o trasparente"],
+        ["TINTED GLASS", "GETÖNTES GLAS", "VERRE TEINTÉ", "CRISTAL TINTADO", "VETRO OSCURATO"],
+        ["PAINT", "LACK", "PEINTURE", "PINTURA", "VERNICE"],
+        ["RIMS", "FELGEN", "JANTES", "LLANTAS", "CERCHI"],
+        ["TINT", "TÖNUNG", "TEINTE", "TINTADO", "VETRI"],
+        ["NUMBER PLATE", "KENNZEICHEN", "PLAQUE", "MATRÍCULA", "TARGA"],
+        ["TYPE YOUR PLATE", "KENNZEICHEN EINGEBEN", "SAISIR LA PLAQUE", "ESCRIBE TU MATRÍCULA", "SCRIVI LA TARGA"],
+        ["EUROPE", "EUROPA", "EUROPE", "EUROPA", "EUROPA"],
+        ["USA", "USA", "USA", "EE. UU.", "USA"],
         // The driving scenes: the first-drive steering choice, the pop-ups and the dashboard.
         ["CHOOSE YOUR STEERING", "WÄHLE DEINE LENKUNG", "CHOISIS TA DIRECTION", "ELIGE TU DIRECCIÓN", "SCEGLI LO STERZO"],
         ["You can change it later in the garage settings.",
