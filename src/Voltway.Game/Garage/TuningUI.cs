@@ -62,6 +62,11 @@ public sealed class TuningUI : Component
     public Label? CoinAmountText_BrakeColor;
     public Label? MoneyAmountText_WindowsColor;
     public Label? CoinAmountText_WindowsColor;
+    /// <summary>
+    /// Each page's coin-buy button, by the coin price text it shows. Every page has a button of its
+    /// own, so a price row hides only its own page's button; a text not listed here uses <see cref="CoinButButton"/>.
+    /// </summary>
+    public Dictionary<Label, GameObject> CoinButtons = new();
     public List<GameObject> CarPlates = new();
     public bool europeanPlateOn;
     public List<Label> CarPlatesText = new();
@@ -231,13 +236,14 @@ public sealed class TuningUI : Component
         await Store.DeleteAsync(SaveKeys.CarPlateType);
     }
 
-    /// <summary>Writes one price row; the coin button shows only for a row that can be bought with coins.</summary>
+    /// <summary>Writes one price row; the page's coin button shows only for a row that can be bought with coins.</summary>
     public void SetMoneyPriceText(Label? MoneyText, Label? CoinsText, int arrayindex)
     {
         var row = Row(arrayindex);
         Need(MoneyText).Text = Price(row.MoneyPrice);
-        Need(CoinsText).Text = Price(row.CoinPirice);
-        Need(CoinButButton).SetActive(row.CoinPirice != 0);
+        var coins = Need(CoinsText);
+        coins.Text = Price(row.CoinPirice);
+        Need(CoinButtons.GetValueOrDefault(coins) ?? CoinButButton).SetActive(row.CoinPirice != 0);
     }
 
     /// <summary>0 matte, 1 gloss, 2 metallic; any other index leaves the body's shader values alone.</summary>

@@ -87,6 +87,33 @@ public sealed class TuningPurchaseTests
         Assert.Equal(balance.ToString(), f.Raw(coins ? "Coins" : "Money"));
     }
 
+    public static TheoryData<string, int> PagesAndCoinPrices()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var item in Items.Keys)
+        {
+            data.Add(item, 0);
+            data.Add(item, 9);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PagesAndCoinPrices))]
+    public void A_page_offers_its_coin_button_only_when_its_row_has_a_coin_price(string name, int coinPrice)
+    {
+        var item = Items[name];
+        using var f = new TuningFixture(h => h.Save("Coins", 50));
+        f.Prices.ItemPrice[item.Row].CoinPirice = coinPrice;
+        f.Start().Open().Tab(item.Tab);
+
+        item.Preview(f);
+
+        Assert.True(f.Parts.BuyButtons[item.Tab].ActiveSelf, "the new look is offered");
+        Assert.NotNull(f.Runtime.Find(item.Prefix + "Money"));
+        Assert.Equal(coinPrice != 0, f.Runtime.Find(item.Prefix + "Coins") is not null);
+    }
+
     [Fact]
     public void A_purchase_takes_the_price_from_the_wallets_cached_balance()
     {

@@ -212,7 +212,7 @@ public sealed class TuningScreenTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Price_texts_group_thousands_and_a_row_without_a_coin_price_hides_the_coin_button(bool on)
+    public void Price_texts_group_thousands_and_a_row_without_a_coin_price_hides_its_own_pages_coin_button(bool on)
     {
         using var f = new TuningFixture().Start();
         f.Prices.ItemPrice[TuningUI.PaintRow] = new ItemPrices1 { MoneyPrice = 25000, CoinPirice = 0 };
@@ -223,7 +223,8 @@ public sealed class TuningScreenTests
         Assert.False(f.Tuning.CoinButButton!.ActiveSelf);
 
         f.Tuning.RimPaintButton(on);
-        Assert.True(f.Tuning.CoinButButton.ActiveSelf);
+        Assert.True(f.Tuning.CoinButtons[f.Tuning.CoinAmountText_RimColor!].ActiveSelf);
+        Assert.False(f.Tuning.CoinButButton.ActiveSelf); // the rim page's prices leave the paint page's button alone
     }
 
     [Fact]

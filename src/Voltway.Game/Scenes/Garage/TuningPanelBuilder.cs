@@ -103,6 +103,7 @@ public static class TuningPanelBuilder
             CoinAmountText_BrakeColor = brakeBuy.CoinText,
             MoneyAmountText_WindowsColor = tintBuy.MoneyText,
             CoinAmountText_WindowsColor = tintBuy.CoinText,
+            CoinButtons = new[] { wheelBuy, paintBuy, rimBuy, brakeBuy, tintBuy }.ToDictionary(b => b.CoinText, b => b.CoinHolder),
         });
         var rimChange = g.Runtime.CreateObject("RimChange", g.Canvas).AddComponent(new RimChange
         {
@@ -232,6 +233,7 @@ public static class TuningPanelBuilder
         {
             moneyText.Text = TuningUI.Price(prices.ItemPrice[row].MoneyPrice);
             coinText.Text = TuningUI.Price(prices.ItemPrice[row].CoinPirice);
+            holder.SetActive(prices.ItemPrice[row].CoinPirice != 0);
         }
         group.SetActive(false);
         return (group, money, coins, moneyText, coinText, holder);
