@@ -25,6 +25,9 @@ public sealed class SettingsMenu : Component
     public Sprite? NonPressSprite;
     public Toggle[] qualityToggles = [];
     public Toggle[] ControllTog = [];
+
+    /// <summary>The speed-unit options, KMH then MPH; lit like the quality and steering options.</summary>
+    public Toggle[] UnitToggles = [];
     public Label? QualityText;
     public DrivingControls? Settings;
     public Label? UnitsText;
@@ -49,6 +52,7 @@ public sealed class SettingsMenu : Component
     {
         DrivingControls.Current.Unit = unit;
         if (UnitsText is not null) UnitsText.Text = DrivingControls.Current.UnitName;
+        RefreshImages(UnitToggles);
     }
 
     public Task SetArrowSteering() => SetSteering(SteeringMode.Arrows, SavedArrows);

@@ -30,6 +30,35 @@ public sealed class TuningPanelTests
         Assert.All(f.Parts.BuyButtons, g => Assert.False(g.ActiveSelf));
     }
 
+    private static readonly string[] Options = ["PaintMatte", "PaintGloss", "PaintMetallic", "EuropeanPlateButton", "USPlateButton"];
+
+    /// <summary>Steps: a control to click, "open" for the tune button, "car1" for the carousel bringing car 1 (saved metallic) into view.</summary>
+    [Theory]
+    [InlineData("", "PaintGloss EuropeanPlateButton")]
+    [InlineData("PaintMatte", "PaintMatte EuropeanPlateButton")]
+    [InlineData("PaintMetallic USPlateButton", "PaintMetallic USPlateButton")]
+    [InlineData("PaintMatte TuningBackButton open", "PaintGloss EuropeanPlateButton")]
+    [InlineData("car1", "PaintMetallic EuropeanPlateButton")]
+    public void The_finish_and_the_plate_style_on_show_are_lit_like_a_chosen_setting(string steps, string lit)
+    {
+        using var f = new TuningFixture(h =>
+        {
+            h.Save("Car1 Color", TuningFixture.FactoryPaint);
+            h.Save("Car1 Metallic", 2);
+        }, cars: 2).Start().Open();
+
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step == "open") f.Open();
+            else if (step == "car1") f.Show(1);
+            else f.Host.Click(step);
+        }
+        f.Host.Frames(1);
+
+        var chosen = lit.Split(' ');
+        Assert.All(Options, name => Assert.Same(chosen.Contains(name) ? MenuIcons.OptionOn : MenuIcons.OptionOff, f.Host.Get<Image>(name).Sprite));
+    }
+
     [Fact]
     public void Every_control_of_the_panel_has_a_name_of_its_own()
     {

@@ -78,6 +78,7 @@ public sealed class SettingsMenuTests : IDisposable
             wait 0.5
             expect-text UnitsText "KMH"
             """);
+        AssertLit("KmhButton", "KmhButton", "MphButton");
         var before = StoredKeys();
         Play("""
             click MphButton
@@ -85,12 +86,18 @@ public sealed class SettingsMenuTests : IDisposable
             """);
         Assert.Equal(SpeedUnit.MPH, DrivingControls.Current.Unit);
         Assert.Equal(before, StoredKeys());
+        AssertLit("MphButton", "KmhButton", "MphButton");
         Play("""
             click KmhButton
             expect-text UnitsText "KMH"
             """);
         Assert.Equal(SpeedUnit.KMH, DrivingControls.Current.Unit);
+        AssertLit("KmhButton", "KmhButton", "MphButton");
     }
+
+    /// <summary>The chosen option wears the chosen sprite, every other one the plain one.</summary>
+    private void AssertLit(string chosen, params string[] options) =>
+        Assert.All(options, name => Assert.Same(name == chosen ? Menu.PressSprite : Menu.NonPressSprite, _host.Get<Image>(name).Sprite));
 
     private string[] StoredKeys() =>
         Directory.GetFiles(_host.DataFolder).Select(f => Path.GetFileName(f)).Where(n => !n.StartsWith('.') && !n.Contains('.')).Order().ToArray();

@@ -103,10 +103,13 @@ public static class SettingsPanelBuilder
 
         // Speed unit: the names are printed as they are in every language.
         Section(ui, w, "SpeedUnit", "SPEED UNIT", MenuIcons.Gauge, LeftEdge, -256);
-        var kmh = ui.Button(w, "KmhButton", "KMH", new Vector2(LeftEdge + 76, -330), new Vector2(150, 76), Palette.AccentDark, fontSize: 32);
-        var mph = ui.Button(w, "MphButton", "MPH", new Vector2(LeftEdge + 238, -330), new Vector2(150, 76), Palette.AccentDark, fontSize: 32);
-        kmh.OnClick.AddListener(menu.SetUnitsKMh);
-        mph.OnClick.AddListener(menu.SetUnitsMPh);
+        var unitGroup = window.GameObject.AddComponent(new ToggleGroup());
+        var unit = DrivingControls.Current.Unit;
+        var kmh = Option(ui, w, "KmhButton", "KMH", null, new Vector2(LeftEdge + 76, -330), new Vector2(150, 76), unitGroup, unit == SpeedUnit.KMH, menu, translate: false);
+        var mph = Option(ui, w, "MphButton", "MPH", null, new Vector2(LeftEdge + 238, -330), new Vector2(150, 76), unitGroup, unit == SpeedUnit.MPH, menu, translate: false);
+        kmh.OnValueChanged.AddListener(on => { if (on) menu.SetUnitsKMh(); });
+        mph.OnValueChanged.AddListener(on => { if (on) menu.SetUnitsMPh(); });
+        menu.UnitToggles = [kmh, mph];
         var unitPill = ui.Panel(w, "UnitsPill", new Vector2(LeftEdge + 470, -330), new Vector2(240, 76), Palette.Bar, 38);
         unitPill.RaycastTarget = false;
         ui.Icon(unitPill.Transform, "UnitsIcon", MenuIcons.Gauge, new Vector2(-78, 0), 48, Palette.Accent);
@@ -122,7 +125,8 @@ public static class SettingsPanelBuilder
 
         // Language: only the locales the game has.
         Section(ui, w, "Language", "LANGUAGE", MenuIcons.Globe, RightEdge, 68);
-        var locales = g.Runtime.GetService<Localization>()?.AvailableLocales ?? [];
+        var localization = g.Runtime.GetService<Localization>();
+        List<Locale> locales = [.. localization?.AvailableLocales ?? []];
         var options = new Image[locales.Count];
         for (var i = 0; i < locales.Count; i++)
         {
@@ -132,7 +136,14 @@ public static class SettingsPanelBuilder
             button.OnClick.AddListener(() => menu.LocaleSelected(index));
             options[i] = button.GameObject.GetComponent<Image>()!;
         }
-        layer.AddComponent(new LanguageChooser { Options = options, OnSprite = MenuIcons.OptionOn, OffSprite = MenuIcons.OptionOff });
+        // The locale actually in use is lit, so a choice dropped while another change runs never shows as chosen.
+        layer.AddComponent(new ChosenOption
+        {
+            Options = options,
+            OnSprite = MenuIcons.OptionOn,
+            OffSprite = MenuIcons.OptionOff,
+            Chosen = () => localization is null ? -1 : locales.IndexOf(localization.SelectedLocale),
+        });
 
         close.OnClick.AddListener(() => g.Animations.CloseMenuWithOpacity(group));
         return new SettingsPanel(layer, group, menu);
@@ -158,7 +169,7 @@ public static class SettingsPanelBuilder
 
     /// <summary>An option tile: its image takes the menu's chosen or not-chosen sprite.</summary>
     private static Toggle Option(UiFactory ui, Transform parent, string name, string caption, Sprite? icon, Vector2 position, Vector2 size,
-        ToggleGroup group, bool on, SettingsMenu menu)
+        ToggleGroup group, bool on, SettingsMenu menu, bool translate = true)
     {
         var go = ui.Rect(parent, name, position, size);
         go.AddComponent(new Image { Sprite = on ? menu.PressSprite : menu.NonPressSprite });
@@ -171,7 +182,8 @@ public static class SettingsPanelBuilder
             ui.Icon(go.Transform, name + "Icon", icon, new Vector2(0, size.Y * 0.14f), size.Y * 0.44f);
             captionY = -size.Y * 0.3f;
         }
-        ui.Text(go.Transform, name + "Text", caption, new Vector2(0, captionY), new Vector2(size.X - 16, 40), 28, Palette.Text, bold: true).Localized();
+        var label = ui.Text(go.Transform, name + "Text", caption, new Vector2(0, captionY), new Vector2(size.X - 16, 40), 28, Palette.Text, bold: true);
+        label.Localized = translate;
         return toggle;
     }
 

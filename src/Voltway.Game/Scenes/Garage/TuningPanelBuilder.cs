@@ -117,6 +117,14 @@ public static class TuningPanelBuilder
             CoinBuyButton = wheelBuy.CoinHolder,
         });
         tuning.Rimchange = rimChange;
+        // The finish and the plate style on show, lit as the settings light a chosen option.
+        LightChosen(paintPage, () => tuning.CarPropieties?.PaintIndex ?? -1, matte, gloss, metallic);
+        LightChosen(plate.EuropeanButton.Transform.Parent!.GameObject, () => tuning.CarpropHolder switch
+        {
+            { EuropeanPlates.ActiveSelf: true } => 0,
+            { USPlates.ActiveSelf: true } => 1,
+            _ => -1,
+        }, plate.EuropeanButton, plate.USButton);
 
         // ---- bindings ----
         // Dragging a picker previews the colour on the car as it moves.
@@ -207,13 +215,29 @@ public static class TuningPanelBuilder
 
     private static Button FinishButton(UiFactory ui, GameObject page, string name, string caption, Lazy<Sprite> icon, float x)
     {
-        var image = ui.Panel(page.Transform, name, new Vector2(x, -122), new Vector2(172, 76), Palette.PanelLight, 24);
-        image.GradientBottom = Palette.Panel;
-        var button = image.GameObject.AddComponent(new Button());
-        ui.Icon(image.Transform, name + "Icon", icon.Value, new Vector2(-56, 0), 46);
-        ui.Text(image.Transform, name + "Text", caption, new Vector2(22, 0), new Vector2(112, 60), 26, Palette.Text, bold: true);
+        var (button, t) = OptionTile(ui, page.Transform, name, new Vector2(x, -122), new Vector2(172, 76));
+        ui.Icon(t, name + "Icon", icon.Value, new Vector2(-56, 0), 46);
+        ui.Text(t, name + "Text", caption, new Vector2(22, 0), new Vector2(112, 60), 26, Palette.Text, bold: true);
         return button;
     }
+
+    /// <summary>A tile that <see cref="ChosenOption"/> lights as the settings light a chosen option.</summary>
+    private static (Button Button, Transform Tile) OptionTile(UiFactory ui, Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var go = ui.Rect(parent, name, position, size);
+        go.AddComponent(new Image { Sprite = MenuIcons.OptionOff });
+        return (go.AddComponent(new Button()), go.Transform);
+    }
+
+    /// <summary>Lights one of <paramref name="options"/> by what <paramref name="chosen"/> says is on show.</summary>
+    private static void LightChosen(GameObject holder, Func<int> chosen, params Button[] options) =>
+        holder.AddComponent(new ChosenOption
+        {
+            Options = options.Select(b => b.GameObject.GetComponent<Image>()!).ToArray(),
+            OnSprite = MenuIcons.OptionOn,
+            OffSprite = MenuIcons.OptionOff,
+            Chosen = chosen,
+        });
 
     /// <summary>
     /// The buy group at the foot of a page: a money button and a coin button, each showing its price.
@@ -318,10 +342,7 @@ public static class TuningPanelBuilder
 
     private static (Button Button, Label Preview) PlateStyle(UiFactory ui, Transform parent, string name, string previewName, Vector2 position, string caption, bool european)
     {
-        var image = ui.Panel(parent, name, position, new Vector2(196, 150), Palette.PanelLight, 24);
-        image.GradientBottom = Palette.Panel;
-        var button = image.GameObject.AddComponent(new Button());
-        var t = image.Transform;
+        var (button, t) = OptionTile(ui, parent, name, position, new Vector2(196, 150));
         var plate = ui.Panel(t, name + "Plate", new Vector2(0, 18), new Vector2(172, 58), PlateWhite, 8);
         plate.RaycastTarget = false;
         var rim = ui.Panel(plate.Transform, name + "PlateRim", Vector2.Zero, new Vector2(172, 58), PlateInk, 8);
