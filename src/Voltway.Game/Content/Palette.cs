@@ -2,13 +2,16 @@ using Voltway.Engine;
 
 namespace Voltway.Game.Content;
 
-/// <summary>The interface's colours: deep night blue panels with electric accents.</summary>
+/// <summary>
+/// The interface's colours: deep night blue panels with electric accents. Panels are opaque: text
+/// on them must not show the 3D view or another panel through.
+/// </summary>
 public static class Palette
 {
     public static readonly Color Backdrop = Color.FromHex("#0B1020");
     public static readonly Color BackdropLow = Color.FromHex("#1A2446");
-    public static readonly Color Panel = Color.FromHex("#121A33E6");
-    public static readonly Color PanelLight = Color.FromHex("#1E2A4FF0");
+    public static readonly Color Panel = Color.FromHex("#121A33");
+    public static readonly Color PanelLight = Color.FromHex("#1E2A4F");
     public static readonly Color PanelEdge = Color.FromHex("#2E3D6B");
     public static readonly Color Accent = Color.FromHex("#22D3EE");
     public static readonly Color AccentDark = Color.FromHex("#0E7490");

@@ -29,8 +29,9 @@ public static class HudBuilder
     private static readonly Vector2 BottomCentre = new(0.5f, 0);
     private static readonly Vector2 BottomRight = new(1, 0);
 
-    private static readonly Color Glass = Color.FromHex("#0B1226C8");
-    private static readonly Color GlassDeep = Color.FromHex("#060A18E0");
+    // Opaque, as every panel: the texts on it must read over any road and sky.
+    private static readonly Color Glass = Color.FromHex("#0B1226");
+    private static readonly Color GlassDeep = Color.FromHex("#060A18");
     private static readonly Color Rim = Color.FromHex("#3B4C80");
     private static readonly Color Socket = Color.FromHex("#59627A");
 
@@ -227,9 +228,9 @@ public static class HudBuilder
     /// <summary>A round speedometer: the speed and its unit inside the throttle ring. Returns the ring.</summary>
     private static Image Speedometer(UiFactory ui, Transform parent, Vector2 at, float size, string prefix)
     {
-        var dial = ui.Panel(parent, prefix + "Dial", at, new Vector2(size, size), Color.FromHex("#0A1024F2"), 0);
+        var dial = ui.Panel(parent, prefix + "Dial", at, new Vector2(size, size), Color.FromHex("#0A1024"), 0);
         dial.Shape = ImageShape.Circle;
-        dial.GradientBottom = Color.FromHex("#03060FF2");
+        dial.GradientBottom = Color.FromHex("#03060F");
         dial.RaycastTarget = false;
         var d = dial.Transform;
         var track = ui.Panel(d, prefix + "RingTrack", Vector2.Zero, new Vector2(size - 16, size - 16), Color.FromHex("#1C2748"), 0);
@@ -356,9 +357,9 @@ public static class HudBuilder
 
     private static Image RoundFace(UiFactory ui, Transform parent, string name, Vector2 at, float size)
     {
-        var face = ui.Panel(parent, name, at, new Vector2(size, size), Color.FromHex("#1A2446E6"), 0);
+        var face = ui.Panel(parent, name, at, new Vector2(size, size), Color.FromHex("#1A2446"), 0);
         face.Shape = ImageShape.Circle;
-        face.GradientBottom = Color.FromHex("#0A1020E6");
+        face.GradientBottom = Color.FromHex("#0A1020");
         var rim = ui.Panel(face.Transform, name + "Rim", Vector2.Zero, new Vector2(size, size), Rim, 0);
         rim.Shape = ImageShape.Circle;
         rim.OutlineWidth = 3;
@@ -398,6 +399,8 @@ public static class HudBuilder
 
         // Letters at the lever's rest points: R at the top, P (neutral) just above the middle, D at the bottom.
         var travel = 300 * (1 - 0.3f);
+        // The letters stand on a strip of the lever's glass, not on the road.
+        ui.Panel(k, "GearLetters", new Vector2(-570, 210), new Vector2(60, travel + 64), Glass, 30).RaycastTarget = false;
         Label Letter(string name, string text, float value) =>
             ui.Text(k, name, text, new Vector2(-570, 210 + (value - 0.5f) * travel), new Vector2(56, 56), 44, Color.White, bold: true);
         var r = Letter("GearR", "R", GearLever.RestValueOf(CarController.GearReverse));

@@ -21,7 +21,9 @@ public static class SocialPanelBuilder
         var noInternet = NoInternetNotice(ui, canvas);
 
         var follow = ui.Rect(canvas, "FollowButtons", new Vector2(836, 236), new Vector2(220, 400)).Transform;
-        Caption(ui, follow, "FollowCaption", "FOLLOW US", new Vector2(0, 162), new Vector2(220, 40), 26, Palette.TextDim);
+        // On a pill of its own: the showroom behind it is bright in places.
+        ui.Panel(follow, "FollowCaptionPill", new Vector2(0, 162), new Vector2(220, 44), Palette.Panel, 22).RaycastTarget = false;
+        Caption(ui, follow, "FollowCaption", "FOLLOW US", new Vector2(0, 162), new Vector2(200, 40), 26, Palette.TextDim);
         var instagram = FollowButton(ui, follow, "Instagram", MenuIcons.Instagram, MenuIcons.InstagramColor, MenuIcons.InstagramColor, 94);
         var youtube = FollowButton(ui, follow, "Youtube", MenuIcons.Youtube, MenuIcons.YoutubeColor, MenuIcons.YoutubeColor, 0);
         var tiktok = FollowButton(ui, follow, "Tiktok", MenuIcons.Tiktok, MenuIcons.TiktokColor, MenuIcons.TiktokEdgeColor, -94);

@@ -40,11 +40,15 @@ public static class TuningPanelBuilder
         var t = panel.Transform;
 
         var back = ui.Button(t, "TuningBackButton", "BACK", new Vector2(-790, 392), new Vector2(250, 84), Palette.AccentDark, Icons.Back);
-        ui.Text(t, "TuningTitle", "TUNING", new Vector2(-520, 400), new Vector2(260, 64), 52, Palette.Text, TextAlignment.Left, bold: true);
-        ui.Text(t, "TuningSubtitle", "Previews are free: pay only for what you keep", new Vector2(-370, 354), new Vector2(560, 36), 26, Palette.TextDim, TextAlignment.Left);
+        // The title stands on a plate of its own: the showroom's light pillars run behind it.
+        var header = ui.Panel(t, "TuningHeader", new Vector2(-345, 386), new Vector2(610, 116), Palette.Panel, 28);
+        header.GradientBottom = Palette.Bar;
+        header.RaycastTarget = false;
+        ui.Text(header.Transform, "TuningTitle", "TUNING", new Vector2(0, 18), new Vector2(570, 60), 50, Palette.Text, TextAlignment.Left, bold: true);
+        ui.Text(header.Transform, "TuningSubtitle", "Previews are free: pay only for what you keep", new Vector2(0, -30), new Vector2(570, 34), 25, Palette.TextDim, TextAlignment.Left);
 
         var right = ui.Panel(t, "RightPanelTuning", new Vector2(620, -4), new Vector2(600, 780), Palette.Panel, 36);
-        right.GradientBottom = Palette.Bar.WithAlpha(0.92f);
+        right.GradientBottom = Palette.Bar;
         ui.Panel(right.Transform, "RightPanelTuningEdge", new Vector2(0, 388), new Vector2(520, 4), Palette.Accent.WithAlpha(0.8f), 2).RaycastTarget = false;
 
         var wheelPage = Page(ui, right.Transform, "RimChangePanel", WheelIcon, "WHEELS", "Step through the rims and try them on");
@@ -322,7 +326,7 @@ public static class TuningPanelBuilder
     private static (InputField Input, Label European, Label US, Button EuropeanButton, Button USButton) PlateCard(UiFactory ui, Transform parent)
     {
         var card = ui.Panel(parent, "PlateEditor", new Vector2(-700, -214), new Vector2(460, 340), Palette.Panel, 32);
-        card.GradientBottom = Palette.Bar.WithAlpha(0.92f);
+        card.GradientBottom = Palette.Bar;
         var t = card.Transform;
         ui.Icon(t, "PlateEditorIcon", PlateIcon.Value, new Vector2(-186, 132), 52, Palette.Accent);
         ui.Text(t, "PlateEditorTitle", "NUMBER PLATE", new Vector2(24, 132), new Vector2(340, 50), 34, Palette.Text, TextAlignment.Left, bold: true);
