@@ -88,8 +88,12 @@ public sealed class CarSelectionTests
     public void A_car_without_a_coin_price_never_shows_the_coin_button()
     {
         using var g = Garage(host => host.Save(SaveKeys.Money, 12000));
+        Show(g, 2);
+        Assert.True(g.Host.Object("BuyWithMoneyButton").RectTransform!.AnchoredPosition.X < 0);
         Show(g, 3);
+        g.Host.Frames(1);
         Assert.Equal("money", g.Buttons);
+        Assert.Equal(0, g.Host.Object("BuyWithMoneyButton").RectTransform!.AnchoredPosition.X); // alone, in the middle of the bar
 
         g.Host.Click("BuyWithMoneyButton");
         Assert.Equal("drive tune", g.Buttons);

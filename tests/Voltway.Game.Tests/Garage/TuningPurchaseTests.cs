@@ -108,10 +108,13 @@ public sealed class TuningPurchaseTests
         f.Start().Open().Tab(item.Tab);
 
         item.Preview(f);
+        f.Host.Frames(1);
 
         Assert.True(f.Parts.BuyButtons[item.Tab].ActiveSelf, "the new look is offered");
-        Assert.NotNull(f.Runtime.Find(item.Prefix + "Money"));
+        var money = f.Runtime.Find(item.Prefix + "Money")!;
         Assert.Equal(coinPrice != 0, f.Runtime.Find(item.Prefix + "Coins") is not null);
+        // Alone, the money button takes the middle of the row.
+        Assert.Equal(coinPrice != 0, money.RectTransform!.AnchoredPosition.X < 0);
     }
 
     [Fact]

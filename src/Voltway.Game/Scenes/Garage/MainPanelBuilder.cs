@@ -76,6 +76,7 @@ public static class MainPanelBuilder
         var buyGroup = ui.Rect(bt, "BuyButtons", Vector2.Zero, new Vector2(1000, 130));
         var buyMoney = ui.Button(buyGroup.Transform, "BuyWithMoneyButton", "0", new Vector2(-225, 0), new Vector2(400, 92), MoneyButton, Icons.Cash, 40);
         var buyCoins = ui.Button(buyGroup.Transform, "BuyWithCoinsButton", "0", new Vector2(225, 0), new Vector2(400, 92), CoinButton, Icons.Coin, 40);
+        buyGroup.AddComponent(new BuyRow { Money = buyMoney.GameObject.RectTransform, Coins = buyCoins.GameObject, BesideX = -225 });
         var moneyPrice = CaptionOf(buyMoney);
         var coinPrice = CaptionOf(buyCoins);
 

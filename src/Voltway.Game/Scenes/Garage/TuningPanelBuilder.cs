@@ -255,6 +255,7 @@ public static class TuningPanelBuilder
         ui.Text(gt, name + "Caption", "BUY THIS LOOK", new Vector2(0, 50), new Vector2(520, 30), 24, Palette.TextDim, bold: true);
         var (money, moneyText) = PriceButton(ui, gt, prefix + "Money", new Vector2(-138, -14), MoneyButton, Icons.Cash, moneyTextName);
         var holder = ui.Rect(gt, coinHolderName ?? prefix + "CoinHolder", new Vector2(138, -14), new Vector2(264, 92));
+        group.AddComponent(new BuyRow { Money = money.GameObject.RectTransform, Coins = holder, BesideX = -138 });
         var (coins, coinText) = PriceButton(ui, holder.Transform, prefix + "Coins", Vector2.Zero, CoinButton, Icons.Coin, coinTextName);
         // The table's prices stand in the texts until the page writes them.
         if (row < prices.ItemPrice.Length)
