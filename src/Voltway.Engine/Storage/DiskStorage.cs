@@ -7,8 +7,10 @@ namespace Voltway.Engine.Storage;
 /// Keeps each item as a file named exactly by its key in one folder, with a ".meta" side file
 /// per item and a ".catalog" file listing the keys. Every file is replaced atomically (see
 /// <see cref="AtomicFile"/>), so a crash or a power cut leaves either the old or the new content.
-/// A key saved again within a second (the odometer saves every frame) is held in memory, where
-/// loads find it, and reaches the disk a second after its last write or at Flush.
+/// A key saved a third time within a second (the odometer saves every frame) is held in memory,
+/// where loads find it, and reaches the disk a second after its last write or at Flush. A key
+/// saved once or twice, such as the wallet after a purchase, always goes straight to the disk, so
+/// a kill never keeps the purchase and loses its charge.
 /// Not thread-safe: the engine calls it from the main thread only.
 /// </summary>
 public sealed class DiskStorage : ISaveStorage
@@ -27,6 +29,8 @@ public sealed class DiskStorage : ISaveStorage
     // Values saved too soon after their last write, waiting for their turn.
     private readonly Dictionary<string, byte[]> _held = new(StringComparer.Ordinal);
     private readonly Dictionary<string, DateTime> _writtenAt = new(StringComparer.Ordinal);
+    // The times of each key's last two saves: a third one within a second marks a key saved every frame.
+    private readonly Dictionary<string, (DateTime Previous, DateTime Last)> _savedAt = new(StringComparer.Ordinal);
     private readonly HashSet<string> _metaDirty = new(StringComparer.Ordinal);
     private readonly List<string> _due = new();
     private readonly ArrayBufferWriter<byte> _sideBuffer = new(512);
@@ -92,7 +96,9 @@ public sealed class DiskStorage : ISaveStorage
         _meta[key] = meta;
         _pendingAccess.Remove(key);
 
-        var written = !_writtenAt.TryGetValue(key, out var last) || now - last >= WriteInterval;
+        var frequent = _savedAt.TryGetValue(key, out var saves) && now - saves.Previous < WriteInterval;
+        _savedAt[key] = (saves.Last, now);
+        var written = !_writtenAt.TryGetValue(key, out var last) || !frequent || now - last >= WriteInterval;
         if (written)
         {
             AtomicFile.Write(path, json, BeforeReplace);
@@ -130,6 +136,7 @@ public sealed class DiskStorage : ISaveStorage
         _pendingAccess.Remove(key);
         _held.Remove(key);
         _writtenAt.Remove(key);
+        _savedAt.Remove(key);
         _metaDirty.Remove(key);
         if (Catalog().Remove(key)) WriteCatalog();
     }

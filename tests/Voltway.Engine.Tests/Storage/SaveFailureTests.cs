@@ -63,6 +63,8 @@ public sealed class SaveFailureTests : IDisposable
     [Fact]
     public async Task A_held_value_that_cannot_be_written_later_is_reported_and_cleared_once_it_lands()
     {
+        // Saved every frame: the third save within a second is held.
+        await _store.SaveAsync("DistanceTravel", 0f);
         await _store.SaveAsync("DistanceTravel", 1f);
         await _store.SaveAsync("DistanceTravel", 2f);
         BreakFolder();
