@@ -8,6 +8,11 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Native, Key Key)[] Pairs = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByNative = Pairs.ToDictionary(p => p.Native, p => p.Key);
+
+    /// <summary>The engine key of a window key code; false for keys the game does not read.</summary>
+    public static bool TryGet(KeyboardKey native, out Key key) => ByNative.TryGetValue(native, out key);
+
     private static (KeyboardKey, Key)[] Build()
     {
         var pairs = new List<(KeyboardKey, Key)>();

@@ -3,13 +3,16 @@ using System.Numerics;
 namespace Voltway.Engine.Input;
 
 /// <summary>
-/// What the game reads of the keyboard and pointer in the current frame. Pressed and released
-/// are edges against the previous frame.
+/// What the game reads of the keyboard and pointer in the current frame. A key counts as pressed
+/// (released) when the host saw it go down (up) since the last frame, or when it is down (up) now
+/// and was not (was) before: a tap between two frames is never lost, and a press counts once.
 /// </summary>
 public sealed class InputState
 {
     private HashSet<Key> _down = new();
     private HashSet<Key> _previous = new();
+    private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _released = new();
     private readonly List<char> _typed = new();
     private Touch? _touch;
     private bool _pointerWasDown;
@@ -24,9 +27,10 @@ public sealed class InputState
     public IReadOnlyList<char> Typed => _typed;
 
     public bool IsKeyDown(Key key) => _down.Contains(key);
-    public bool AnyKeyDown => _down.Count > 0;
-    public bool WasKeyPressed(Key key) => _down.Contains(key) && !_previous.Contains(key);
-    public bool WasKeyReleased(Key key) => !_down.Contains(key) && _previous.Contains(key);
+    /// <summary>A key is held, or was tapped since the last frame.</summary>
+    public bool AnyKeyDown => _down.Count > 0 || _pressed.Count > 0;
+    public bool WasKeyPressed(Key key) => _pressed.Contains(key) || (_down.Contains(key) && !_previous.Contains(key));
+    public bool WasKeyReleased(Key key) => _released.Contains(key) || (!_down.Contains(key) && _previous.Contains(key));
 
     /// <summary>The mouse counts as one finger while its left button is down and on the frame it is let go.</summary>
     public int TouchCount => _touch is null ? 0 : 1;
@@ -42,6 +46,10 @@ public sealed class InputState
         (_previous, _down) = (_down, _previous);
         _down.Clear();
         _down.UnionWith(frame.KeysDown);
+        _pressed.Clear();
+        _pressed.UnionWith(frame.KeysPressed);
+        _released.Clear();
+        _released.UnionWith(frame.KeysReleased);
         _typed.Clear();
         _typed.AddRange(frame.Typed);
         Scroll = frame.Scroll;

@@ -56,6 +56,15 @@ internal sealed class HudFixture : IDisposable
         Runtime.Tick(1 / 60f);
     }
 
+    /// <summary>One frame in which the host saw the key go down and up again since the frame before.</summary>
+    public void TapKey(Key key)
+    {
+        var input = new InputFrame();
+        input.KeysPressed.Add(key);
+        input.KeysReleased.Add(key);
+        Runtime.Tick(1 / 60f, input);
+    }
+
     public static InputFrame Keys(params Key[] keys)
     {
         var input = new InputFrame();

@@ -15,11 +15,8 @@ public sealed class HudShortcutsTests : IDisposable
 
     private bool On(string toggle) => _f.Get<Toggle>(toggle).IsOn;
 
-    [Fact]
-    public void Each_key_works_its_control()
-    {
-        var table = new (Key Key, Func<bool> Done)[]
-        {
+    private (Key Key, Func<bool> Done)[] Controls() =>
+        [
             (HudShortcuts.LightsKey, () => _f.Hud.Manager.headlight == CanvasManager.HeadlightLow),
             (HudShortcuts.LeftSignalKey, () => On("LeftSignalToggle")),
             (HudShortcuts.RightSignalKey, () => On("RightSignalToggle")),
@@ -27,11 +24,27 @@ public sealed class HudShortcutsTests : IDisposable
             (HudShortcuts.CameraKey, () => _f.FollowCamera.ViewCount == FollowCamera.ViewInterior),
             (HudShortcuts.EngineKey, () => !_f.Car.EngineRunning),
             (HudShortcuts.SensorsKey, () => !On("ParkingSensorToggle")),
-        };
-        foreach (var (key, done) in table)
+        ];
+
+    [Fact]
+    public void Each_key_works_its_control()
+    {
+        foreach (var (key, done) in Controls())
         {
             Assert.False(done(), $"{key} before");
             _f.PressKey(key);
+            Assert.True(done(), $"{key} after");
+        }
+    }
+
+    [Fact]
+    public void A_tap_between_two_frames_works_its_control_once()
+    {
+        foreach (var (key, done) in Controls())
+        {
+            Assert.False(done(), $"{key} before");
+            _f.TapKey(key);
+            _f.Frames(2);
             Assert.True(done(), $"{key} after");
         }
     }
