@@ -18,8 +18,8 @@ public static class GameBootstrap
 
         var localization = runtime.AddService(GameLocales.CreateLocalization());
         runtime.Ui.Translate = localization.Translate;
-        // Headless runs have nobody to show a page to: they log what would have opened.
-        IUrlOpener opener = runtime.IsHeadless ? new LoggingUrlOpener(runtime.Log) : new DesktopUrlOpener(runtime.Log);
+        // Headless runs have nobody to show a page to: they print what would have opened.
+        IUrlOpener opener = runtime.IsHeadless ? new LoggingUrlOpener(runtime.Log, Console.Out) : new DesktopUrlOpener(runtime.Log);
         runtime.AddService(WebLinks.Load(LinkNames.ConfigPath, opener, runtime.Log));
         runtime.AddService(new Reachability());
     }

@@ -77,4 +77,23 @@ public sealed class CommandLineTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void A_headless_run_prints_each_web_address_it_would_open()
+    {
+        var dir = GameProcess.TempDir();
+        try
+        {
+            var script = Path.Combine(dir, "links.txt");
+            File.WriteAllText(script, "click InfoButton\nwait 1\nclick InfoSiteButton\nclick InfoPrivacyButton\nframes 2\n");
+            var (code, output, err) = GameProcess.Run("--headless", "--data-dir", Path.Combine(dir, "data"), "--script", script);
+            Assert.True(code == 0, output + err);
+            var opened = output.Split('\n').Where(l => l.StartsWith("Open link: ", StringComparison.Ordinal)).ToArray();
+            Assert.Equal(["Open link: https://voltway.example/", "Open link: https://voltway.example/privacy"], opened);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

@@ -69,14 +69,16 @@ public sealed class WebLinksTests : IDisposable
     }
 
     [Fact]
-    public void A_named_link_opens_its_address_and_the_headless_opener_only_logs_it()
+    public void A_named_link_opens_its_address_and_the_headless_opener_prints_it()
     {
         var links = Load("""{ "Site": "https://voltway.example/", "Privacy": "https://voltway.example/privacy" }""");
         Assert.True(links.Open("Privacy"));
         Assert.False(links.Open("Nowhere"));
         Assert.Equal([new Uri("https://voltway.example/privacy")], _opener.Opened);
 
-        new LoggingUrlOpener(_log).Open(new Uri("https://voltway.example/"));
+        var console = new StringWriter();
+        new LoggingUrlOpener(_log, console).Open(new Uri("https://voltway.example/"));
+        Assert.Equal("Open link: https://voltway.example/" + Environment.NewLine, console.ToString());
         Assert.True(_log.Contains("Open link: https://voltway.example/", LogLevel.Info));
     }
 }
