@@ -15,6 +15,10 @@ public sealed class CommandLineOptions
     public bool Help { get; private set; }
     public double? Benchmark { get; private set; }
 
+    // Beyond these a run would not end in any useful time (a day and more of frames at 60 FPS).
+    public const long MaxFrames = 100_000_000;
+    public const double MaxBenchmarkSeconds = 3600;
+
     public const string Usage = """
         Usage: Voltway [options]
           --data-dir DIR       keep save data in DIR (default: $XDG_DATA_HOME/Voltway or ~/.local/share/Voltway)
@@ -42,12 +46,15 @@ public sealed class CommandLineOptions
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (o.DataDir.Length == 0) throw new ArgumentException("--data-dir needs a folder, not an empty name");
+                    break;
                 case "--headless": o.Headless = true; break;
                 case "--frames":
                     var f = Value();
-                    if (!long.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
-                        throw new ArgumentException($"--frames needs a positive whole number, not '{f}'");
+                    if (!long.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n is <= 0 or > MaxFrames)
+                        throw new ArgumentException($"--frames needs a whole number from 1 to {MaxFrames}, not '{f}'");
                     o.Frames = n;
                     break;
                 case "--screenshot": o.Screenshot = Value(); break;
@@ -56,8 +63,8 @@ public sealed class CommandLineOptions
                 case "--list-controls": o.ListControls = true; break;
                 case "--benchmark":
                     var b = Value();
-                    if (!double.TryParse(b, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s <= 0)
-                        throw new ArgumentException($"--benchmark needs a positive number of seconds, not '{b}'");
+                    if (!double.TryParse(b, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s is > 0 and <= MaxBenchmarkSeconds))
+                        throw new ArgumentException($"--benchmark needs a number of seconds above 0 and up to {MaxBenchmarkSeconds}, not '{b}'");
                     o.Benchmark = s;
                     break;
                 case "--help" or "-h": o.Help = true; break;

@@ -23,6 +23,9 @@ if (options.Help)
     return 0;
 }
 
+// From here on a stop signal lets the game quit as closing its window does.
+using var signals = new QuitSignalDriver();
+
 ScenarioScript? script = null;
 if (options.Script is not null)
 {
@@ -69,12 +72,12 @@ if (runtime.Scenes.Find(first) is null)
     return 2;
 }
 
-var drivers = new List<IFrameDriver>();
+var drivers = new List<IFrameDriver> { signals };
 if (options.Frames is not null || options.Screenshot is not null) drivers.Add(new FrameLimitDriver(options.Frames ?? 120, options.Screenshot));
 if (script is not null) drivers.Add(new ScenarioRunner(script));
 if (options.ListControls) drivers.Add(new ControlLister(Console.Out));
 if (options.Benchmark is { } seconds) drivers.Add(new BenchmarkDriver(seconds, Console.Out));
-IFrameDriver driver = drivers.Count == 1 ? drivers[0] : new CombinedDriver(drivers.Count == 0 ? [new FrameLimitDriver(null)] : drivers.ToArray());
+IFrameDriver driver = new CombinedDriver(drivers.ToArray());
 
 runtime.Scenes.LoadNow(first);
 if (options.Headless) return HeadlessHost.Run(runtime, driver);

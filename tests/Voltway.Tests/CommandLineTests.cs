@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+
 namespace Voltway.Tests;
 
 public sealed class CommandLineTests
@@ -42,12 +46,73 @@ public sealed class CommandLineTests
     [InlineData("--script", "/no/such/file.txt")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--headless", "--scene", "Moon Base")]
+    [InlineData("--headless", "--frames", "0")]
+    [InlineData("--headless", "--frames", "100000001")]
+    [InlineData("--benchmark", "NaN")]
+    [InlineData("--benchmark", "Infinity")]
+    [InlineData("--benchmark", "-1")]
+    [InlineData("--benchmark", "3601")]
+    [InlineData("--headless", "--data-dir", "")]
+    [InlineData("--headless", "--frames", "5", "--data-dir", "/proc/voltway/save")] // cannot be created
+    [InlineData("--headless", "--frames", "5", "--data-dir", "/proc/self")] // exists, takes no files, not even root's
+    [InlineData("--headless", "--script", "/proc/self/mem")] // cannot be read
     public void Bad_options_give_a_one_line_error_and_exit_code_2(params string[] args)
     {
         var (code, _, err) = GameProcess.Run(args);
-        Assert.Equal(2, code);
+        AssertOneLineError(code, err);
+    }
+
+    private static void AssertOneLineError(int code, string err)
+    {
+        Assert.True(code == 2, $"exit code {code}: {err}");
         Assert.Single(err.Trim().Split('\n'));
         Assert.StartsWith("Voltway: ", err);
+    }
+
+    [Fact]
+    public void A_data_dir_that_names_a_file_is_refused()
+    {
+        var dir = GameProcess.TempDir();
+        try
+        {
+            var file = Path.Combine(dir, "save");
+            File.WriteAllText(file, "");
+            var (code, _, err) = GameProcess.Run("--headless", "--frames", "5", "--data-dir", file);
+            AssertOneLineError(code, err);
+            Assert.Equal("", File.ReadAllText(file));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("wait 1e308")]
+    [InlineData("key W 1e300")]
+    [InlineData("frames 2.7")]
+    [InlineData("key 99999 1")]
+    [InlineData("expect-key \"\" missing")]
+    [InlineData("expect-key ../../etc/passwd 1")] // found out only once the game runs
+    [InlineData("click MoneyText\u0000\u0007\u001b[2J")]
+    public void Script_errors_give_a_one_line_error_and_exit_code_2_without_echoing_raw_bytes(string line)
+    {
+        var dir = GameProcess.TempDir();
+        try
+        {
+            var script = Path.Combine(dir, "bad.txt");
+            File.WriteAllText(script, "expect-scene Garage\r" + line + "\r");
+            var (code, _, err) = GameProcess.Run("--headless", "--data-dir", Path.Combine(dir, "data"), "--script", script);
+            Assert.True(code == 2, $"exit code {code}: {err}");
+            Assert.Single(err.Trim().Split('\n'));
+            Assert.Contains("line 2", err);
+            Assert.DoesNotContain("   at ", err);
+            Assert.All(err.TrimEnd('\n'), c => Assert.False(char.IsControl(c), $"'{err}' holds a control character"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]
@@ -90,6 +155,35 @@ public sealed class CommandLineTests
             Assert.True(code == 0, output + err);
             var opened = output.Split('\n').Where(l => l.StartsWith("Open link: ", StringComparison.Ordinal)).ToArray();
             Assert.Equal(["Open link: https://voltway.example/", "Open link: https://voltway.example/privacy"], opened);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(PosixSignal.SIGTERM)]
+    [InlineData(PosixSignal.SIGINT)]
+    [InlineData(PosixSignal.SIGHUP)]
+    public void A_stop_signal_quits_as_closing_the_window_does_and_the_battery_charge_is_saved(PosixSignal signal)
+    {
+        var dir = GameProcess.TempDir();
+        try
+        {
+            using var game = GameProcess.Start(["--headless", "--scene", "1", "--frames", "100000000", "--data-dir", dir], out var stdout, out var stderr);
+            // The odometer is saved every frame: once it is there, the drive runs.
+            var odometer = Path.Combine(dir, "DistanceTravel");
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(odometer) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
+            Assert.False(game.HasExited, "the game ended before the signal");
+            Assert.False(File.Exists(Path.Combine(dir, "Car0 Battery")), "the charge is only saved on the way out");
+
+            GameProcess.Signal(game, signal);
+            var (code, _, err) = GameProcess.Finish(game, stdout, stderr);
+
+            Assert.True(code == 0, $"exit code {code}: {err}");
+            Assert.True(float.Parse(File.ReadAllText(Path.Combine(dir, "Car0 Battery")), CultureInfo.InvariantCulture) > 0);
         }
         finally
         {

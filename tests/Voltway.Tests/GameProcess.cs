@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Voltway.Tests;
 
@@ -10,27 +12,49 @@ internal static class GameProcess
     /// <summary>Runs the game with some environment variables changed; a null value removes one.</summary>
     public static (int Code, string Out, string Err) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        using var p = Start(args, out var stdout, out var stderr, environment);
+        return Finish(p, stdout, stderr);
+    }
+
+    /// <summary>Starts the game and leaves it running; <see cref="Finish"/> waits for its end.</summary>
+    public static Process Start(IEnumerable<string> args, out Task<string> stdout, out Task<string> stderr,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var dll = Path.Combine(AppContext.BaseDirectory, "Voltway.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Number formats follow the player's culture; pin one so the texts are predictable.
         psi.Environment["LC_ALL"] = "en_US.UTF-8";
         psi.Environment["LANG"] = "en_US.UTF-8";
-        foreach (var (name, value) in environment)
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) psi.Environment.Remove(name);
             else psi.Environment[name] = value;
         }
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
+        var p = Process.Start(psi)!;
+        stdout = p.StandardOutput.ReadToEndAsync();
+        stderr = p.StandardError.ReadToEndAsync();
+        return p;
+    }
+
+    public static (int Code, string Out, string Err) Finish(Process p, Task<string> stdout, Task<string> stderr)
+    {
         if (!p.WaitForExit(120_000))
         {
             p.Kill(true);
             throw new TimeoutException("the game did not finish in time");
         }
         return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Sends a signal as a shell's `kill -s TERM pid` does.</summary>
+    public static void Signal(Process p, PosixSignal signal)
+    {
+        var name = signal.ToString()["SIG".Length..];
+        using var kill = Process.Start("kill", ["-s", name, p.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        if (kill.ExitCode != 0) throw new InvalidOperationException($"kill -s {name} failed");
     }
 
     public static string TempDir()

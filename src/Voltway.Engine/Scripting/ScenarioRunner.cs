@@ -10,7 +10,8 @@ namespace Voltway.Engine.Scripting;
 /// <summary>
 /// Plays a scenario script against the running game, as a player would: clicks go through the
 /// pointer and only reach visible, uncovered, interactable controls. Ends with exit code 0 when
-/// every expectation held, 1 at the first that did not.
+/// every expectation held, 1 at the first that did not, and 2 at a line that makes no sense in
+/// the running game (a slider value beyond the slider, a name no saved value can have).
 /// </summary>
 public sealed class ScenarioRunner : IFrameDriver
 {
@@ -48,7 +49,7 @@ public sealed class ScenarioRunner : IFrameDriver
         }
         catch (ScriptFailure f)
         {
-            Fail(f.Message);
+            Fail(f.Message, f.ExitCode);
             return false;
         }
         if (!more)
@@ -74,15 +75,18 @@ public sealed class ScenarioRunner : IFrameDriver
         else _out.WriteLine($"line {shot.Line}: screenshot skipped: no window");
     }
 
-    private void Fail(string message)
+    private void Fail(string message, int exitCode)
     {
         _finished = true;
         Failure = message;
-        ExitCode = 1;
+        ExitCode = exitCode;
         _err.WriteLine(message);
     }
 
-    private sealed class ScriptFailure(string message) : Exception(message);
+    private sealed class ScriptFailure(string message, int exitCode) : Exception(message)
+    {
+        public int ExitCode { get; } = exitCode;
+    }
 
     private GameRuntime Rt => _runtime!;
 
@@ -96,7 +100,9 @@ public sealed class ScenarioRunner : IFrameDriver
         }
     }
 
-    private static ScriptFailure Failed(ScriptLine line, string found) => new($"line {line.Number}: {line.Text}: {found}");
+    private static ScriptFailure Failed(ScriptLine line, string found) => new($"line {line.Number}: {line.Text}: {found}", 1);
+
+    private static ScriptFailure Wrong(ScriptLine line, string why) => new($"line {line.Number}: {line.Text}: {why}", 2);
 
     private IEnumerable<Action<InputFrame>?> Execute(ScriptLine line)
     {
@@ -113,7 +119,7 @@ public sealed class ScenarioRunner : IFrameDriver
             }
             case "wait":
             {
-                var seconds = Number(a[0]);
+                var seconds = ScenarioScript.Seconds(a[0])!.Value;
                 double waited = 0;
                 do
                 {
@@ -123,7 +129,7 @@ public sealed class ScenarioRunner : IFrameDriver
                 break;
             }
             case "frames":
-                for (var i = 0; i < (int)Number(a[0]); i++) yield return null;
+                for (var i = ScenarioScript.FrameCount(a[0])!.Value; i > 0; i--) yield return null;
                 break;
             case "click":
             {
@@ -143,7 +149,10 @@ public sealed class ScenarioRunner : IFrameDriver
             case "slide":
             {
                 var slider = Usable<Slider>(line, a[0]);
-                slider.Value = (float)Number(a[1]);
+                var value = ScenarioScript.Number(a[1])!.Value;
+                var (low, high) = (Math.Min(slider.MinValue, slider.MaxValue), Math.Max(slider.MinValue, slider.MaxValue));
+                if (value < low || value > high) throw Wrong(line, string.Create(CultureInfo.InvariantCulture, $"the slider goes from {low} to {high}"));
+                slider.Value = (float)value;
                 yield return null;
                 break;
             }
@@ -158,8 +167,8 @@ public sealed class ScenarioRunner : IFrameDriver
             }
             case "key":
             {
-                var key = Enum.Parse<Key>(a[0], true);
-                var seconds = Number(a[1]);
+                var key = ScenarioScript.KeyNamed(a[0])!.Value;
+                var seconds = ScenarioScript.Seconds(a[1])!.Value;
                 double held = 0;
                 do
                 {
@@ -196,7 +205,15 @@ public sealed class ScenarioRunner : IFrameDriver
             }
             case "expect-key":
             {
-                var raw = Rt.Store.ReadRawJson(a[0]);
+                string? raw;
+                try
+                {
+                    raw = Rt.Store.ReadRawJson(a[0]);
+                }
+                catch (ArgumentException)
+                {
+                    throw Wrong(line, "no saved value can have this name");
+                }
                 if (a[1] == "missing")
                 {
                     if (raw is not null) throw Failed(line, $"found {raw}");
@@ -228,8 +245,6 @@ public sealed class ScenarioRunner : IFrameDriver
                 break;
         }
     }
-
-    private static double Number(string s) => double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
 
     private string? PrefText(string name)
     {
