@@ -23,12 +23,13 @@ public sealed class CommandLineOptions
         Usage: Voltway [options]
           --data-dir DIR       keep save data in DIR (default: $XDG_DATA_HOME/Voltway or ~/.local/share/Voltway)
           --headless           run without a window or sound, on a simulated 60 FPS clock
-          --frames N           run N frames, then quit as if the window was closed
+          --frames N           run N frames (1 to 100000000), then quit as if the window was closed
           --screenshot FILE    save the last frame as a PNG (window only)
           --scene NAME|INDEX   start in this scene instead of the garage
-          --script FILE        play a scenario script; exit 0 when every expectation holds, 1 otherwise
+          --script FILE        play a scenario script; exit 0 when every expectation holds, 1 when one
+                               does not, 2 when the script cannot work
           --list-controls      print every control of the scene after it starts, then quit
-          --benchmark SECONDS  run the scene in the window and print frame-time figures
+          --benchmark SECONDS  run the scene in the window (up to 3600 s) and print frame-time figures
           --help               show this help
         """;
 

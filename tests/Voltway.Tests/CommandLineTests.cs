@@ -190,4 +190,25 @@ public sealed class CommandLineTests
             Directory.Delete(dir, true);
         }
     }
+
+    public static TheoryData<string> ExampleScripts() =>
+        new(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "examples"), "*.txt").Select(Path.GetFileName)!);
+
+    [Theory]
+    [MemberData(nameof(ExampleScripts))]
+    public void Each_example_script_passes_on_a_first_run(string name)
+    {
+        var dir = GameProcess.TempDir();
+        try
+        {
+            var script = Path.Combine(AppContext.BaseDirectory, "examples", name);
+            var (code, output, err) = GameProcess.Run("--headless", "--data-dir", dir, "--script", script);
+            Assert.True(code == 0, output + err);
+            Assert.Contains("Script passed", output);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }
