@@ -59,6 +59,23 @@ public sealed class TuningPanelTests
         Assert.All(Options, name => Assert.Same(chosen.Contains(name) ? MenuIcons.OptionOn : MenuIcons.OptionOff, f.Host.Get<Image>(name).Sprite));
     }
 
+    [Theory]
+    [InlineData("CarColorPanel", "MainColorPicker")]
+    [InlineData("RimColorPanel", "RimColorPicker")]
+    [InlineData("BrakeColorPanel", "BrakeColorPicker")]
+    public void A_pages_title_and_hint_leave_room_for_its_colour_swatch(string page, string picker)
+    {
+        using var f = new TuningFixture();
+        var swatch = Corners(f.Runtime.Find(picker + "SwatchRing", true)!.RectTransform!);
+        foreach (var text in new[] { page + "Title", page + "Hint" })
+        {
+            var (min, max) = Corners(f.Runtime.Find(text, true)!.RectTransform!);
+            Assert.True(max.X < swatch.Min.X || min.Y > swatch.Max.Y || max.Y < swatch.Min.Y, $"{text} runs under the swatch");
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Corners(RectTransform rt) => (rt.WorldPointOf(Vector2.Zero), rt.WorldPointOf(Vector2.One));
+
     [Fact]
     public void Every_control_of_the_panel_has_a_name_of_its_own()
     {

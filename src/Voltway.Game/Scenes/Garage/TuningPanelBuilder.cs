@@ -195,8 +195,9 @@ public static class TuningPanelBuilder
         disc.GradientBottom = Palette.AccentDark;
         disc.RaycastTarget = false;
         ui.Icon(disc.Transform, name + "Icon", icon.Value, Vector2.Zero, 64, Palette.Bar);
-        ui.Text(t, name + "Title", title, new Vector2(44, 336), new Vector2(420, 56), 44, Palette.Text, TextAlignment.Left, bold: true);
-        ui.Text(t, name + "Hint", subtitle, new Vector2(44, 292), new Vector2(420, 34), 25, Palette.TextDim, TextAlignment.Left);
+        // Between the disc and the colour swatch at the right, so a long title shrinks rather than runs under the swatch.
+        ui.Text(t, name + "Title", title, new Vector2(12, 336), new Vector2(356, 56), 44, Palette.Text, TextAlignment.Left, bold: true);
+        ui.Text(t, name + "Hint", subtitle, new Vector2(12, 292), new Vector2(356, 34), 25, Palette.TextDim, TextAlignment.Left);
         return page;
     }
 
