@@ -1,19 +1,28 @@
 #!/usr/bin/env bash
-# Runs every test. Window smoke tests need a display: without one, the run goes under Xvfb.
+# Runs every test. Window smoke tests need a display: without one, the run gets an Xvfb of its own.
 # A test host that crashed, or a test project that left no results, fails the run and is named.
 set -uo pipefail
 cd "$(dirname "$0")"
 
 results=$(mktemp -d)
-trap 'rm -rf "$results"' EXIT
+xvfb=
+trap '[ -z "$xvfb" ] || { kill "$xvfb"; wait "$xvfb"; } 2>/dev/null; rm -rf "$results"' EXIT
 
-runner=()
-if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-    runner=(xvfb-run -a -s "-screen 0 1280x720x24")
+# The server picks a free display and names it once it takes clients (`xvfb-run -a` only guesses a
+# free number), and it never resets when its last client leaves: a window opening during a reset
+# finds no display, which failed window tests whenever two test projects opened windows together.
+if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
+    Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp -noreset 3>"$results/display" >/dev/null 2>&1 &
+    xvfb=$!
+    for _ in $(seq 300); do
+        [ -s "$results/display" ] || ! kill -0 "$xvfb" 2>/dev/null && break
+        sleep 0.1
+    done
+    if [ -s "$results/display" ]; then export DISPLAY=":$(head -1 "$results/display")"; else xvfb=; fi
 fi
 
 status=0
-"${runner[@]}" dotnet test Voltway.sln -c Release --logger "trx" --results-directory "$results" "$@" 2>&1 | tee "$results/console.log"
+dotnet test Voltway.sln -c Release --logger "trx" --results-directory "$results" "$@" 2>&1 | tee "$results/console.log"
 status=${PIPESTATUS[0]}
 
 counter() { sed -n "s/.* $1=\"\([0-9]*\)\".*/\1/p" <<<"$2"; }
