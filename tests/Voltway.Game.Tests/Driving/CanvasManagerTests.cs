@@ -101,24 +101,28 @@ public sealed class CanvasManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_parking_sensor_switch_swaps_the_lamp_strip_for_the_sensor_display()
+    public void The_parking_sensor_switch_shows_what_the_sensors_do_from_the_start_and_swaps_the_lamp_strip_for_their_display()
     {
         var toggle = _f.Get<Toggle>("ParkingSensorToggle");
-        // At the start the sensors work and their display is hidden.
-        Assert.True(Manager.Sensors!.ActiveSelf);
-        Assert.False(Manager.SensorDisplay!.ActiveSelf);
+        var ring = _f.Object("ParkingSensorToggleOnRing");
+        void Shows(bool on)
+        {
+            Assert.Equal(on, toggle.IsOn);
+            Assert.Equal(on, ring.ActiveSelf);
+            Assert.Equal(on, Manager.Sensors!.ActiveSelf);
+            Assert.Equal(on, Manager.SensorObject!.ActiveSelf);
+            Assert.Equal(on, Manager.SensorDisplay!.ActiveSelf);
+            Assert.Equal(!on, Manager.MartorDisplay!.ActiveSelf);
+        }
 
-        toggle.IsOn = false;
-        Assert.False(Manager.Sensors.ActiveSelf);
-        Assert.False(Manager.SensorObject!.ActiveSelf);
-        Assert.False(Manager.SensorDisplay.ActiveSelf);
-        Assert.True(Manager.MartorDisplay!.ActiveSelf);
-
-        toggle.IsOn = true;
-        Assert.True(Manager.Sensors.ActiveSelf);
-        Assert.True(Manager.SensorObject.ActiveSelf);
-        Assert.True(Manager.SensorDisplay.ActiveSelf);
-        Assert.False(Manager.MartorDisplay.ActiveSelf);
+        // The drive starts with the sensors off and the switch looking off.
+        Shows(false);
+        _f.PressKey(HudShortcuts.SensorsKey);
+        Shows(true);
+        _f.Host.Click("ParkingSensorToggle");
+        Shows(false);
+        _f.Host.Click("ParkingSensorToggle");
+        Shows(true);
     }
 
     [Fact]

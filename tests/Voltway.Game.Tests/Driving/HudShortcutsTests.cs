@@ -23,7 +23,7 @@ public sealed class HudShortcutsTests : IDisposable
             (HudShortcuts.HazardKey, () => On("HazardToggle")),
             (HudShortcuts.CameraKey, () => _f.FollowCamera.ViewCount == FollowCamera.ViewInterior),
             (HudShortcuts.EngineKey, () => !_f.Car.EngineRunning),
-            (HudShortcuts.SensorsKey, () => !On("ParkingSensorToggle")),
+            (HudShortcuts.SensorsKey, () => On("ParkingSensorToggle")),
         ];
 
     [Fact]

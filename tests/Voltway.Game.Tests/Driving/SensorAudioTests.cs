@@ -9,6 +9,9 @@ public sealed class SensorAudioTests : IDisposable
 {
     private readonly HudFixture _f = new();
 
+    // The sensors start switched off.
+    public SensorAudioTests() => _f.Get<Toggle>("ParkingSensorToggle").IsOn = true;
+
     public void Dispose() => _f.Dispose();
 
     private SensorAudio Front => _f.Get<SensorAudio>("Front");

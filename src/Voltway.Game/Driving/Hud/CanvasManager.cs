@@ -73,6 +73,8 @@ public sealed class CanvasManager : Component
         SensorObject = Tagged(HudTags.RearSensor);
         Sensor = Named(HudTags.FrontSensorName).RequireComponent<SensorAudio>();
         SensorBack = Named(HudTags.RearSensorName).RequireComponent<SensorAudio>();
+        // Found, the sensors start switched off, as their switch shows: no beeping and no bars until it is pressed.
+        ParkingSensors(false);
 
         headlight = HeadlightOff;
         LowBeam.SetActive(false);

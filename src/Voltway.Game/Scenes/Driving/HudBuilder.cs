@@ -318,9 +318,8 @@ public static class HudBuilder
         var c = column.Transform;
         var (view, _) = RoundButton(ui, c, "CameraViewButton", HudIcons.CameraView, new Vector2(-80, -170), 100);
         var (flip, _) = RoundButton(ui, c, "FlipCarButton", HudIcons.Flip, new Vector2(-80, -290), 100);
+        // Starts off, like the sensors themselves (the HUD's start switches them off).
         var (sensors, _) = RoundToggle(ui, c, "ParkingSensorToggle", HudIcons.ParkingSensor, new Vector2(-80, -410), 100, Palette.Accent);
-        // The sensors work from the start (their display shows once switched on), so the switch starts on.
-        sensors.SetIsOnWithoutNotify(true);
 
         var corner = ui.Rect(hud, "CarControls", Vector2.Zero, new Vector2(10, 10), BottomRight);
         var k = corner.Transform;
