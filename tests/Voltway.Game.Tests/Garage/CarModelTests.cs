@@ -113,36 +113,13 @@ public sealed class CarModelTests : IDisposable
         // No ray across the middle of the view meets the figure's head, torso or arms.
         var from = car.Transform.TransformPoint(eye);
         var triangles = car.Transform.Descendants().Single(t => t.GameObject.Name == PropsBuilder.DriverName).GameObject
-            .GetComponentsInChildren<MeshRenderer>().SelectMany(r => Triangles(r)).ToList();
+            .GetComponentsInChildren<MeshRenderer>().SelectMany(CarSight.Triangles).ToList();
         foreach (var down in new[] { 0f, 10f, 20f })
             foreach (var yaw in new[] { -15f, 0f, 15f })
             {
                 var ray = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEulerDegrees(new Vector3(down, yaw, 0)));
-                Assert.False(triangles.Any(t => Hits(from, ray, t)), $"looking {down}° down and {yaw}° across meets the driver");
+                Assert.False(triangles.Any(t => CarSight.Hits(from, ray, t)), $"looking {down}° down and {yaw}° across meets the driver");
             }
-    }
-
-    private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> Triangles(MeshRenderer r)
-    {
-        var m = r.Mesh!;
-        for (var i = 0; i < m.Indices.Length; i += 3)
-            yield return (r.Transform.TransformPoint(m.Positions[m.Indices[i]]), r.Transform.TransformPoint(m.Positions[m.Indices[i + 1]]),
-                r.Transform.TransformPoint(m.Positions[m.Indices[i + 2]]));
-    }
-
-    /// <summary>Whether the ray from <paramref name="o"/> along <paramref name="d"/> crosses the triangle (Möller–Trumbore).</summary>
-    private static bool Hits(Vector3 o, Vector3 d, (Vector3 A, Vector3 B, Vector3 C) t)
-    {
-        var e1 = t.B - t.A;
-        var e2 = t.C - t.A;
-        var p = Vector3.Cross(d, e2);
-        var det = Vector3.Dot(e1, p);
-        if (MathF.Abs(det) < 1e-9f) return false;
-        var q = o - t.A;
-        var u = Vector3.Dot(q, p) / det;
-        var qe = Vector3.Cross(q, e1);
-        var v = Vector3.Dot(d, qe) / det;
-        return u >= 0 && v >= 0 && u + v <= 1 && Vector3.Dot(e2, qe) / det > 0;
     }
 
     [Fact]

@@ -15,22 +15,36 @@ public static class CarInterior
     /// <summary>Radius of the steering wheel's rim, to the middle of its grip.</summary>
     public const float RimRadius = 0.185f;
 
+    /// <summary>Radius of the rim's grip, the tube round the rim's middle.</summary>
+    private const float RimGrip = 0.017f;
+
+    // The display behind the wheel: over the dash this far behind the cabin's front and this far above the belt;
+    // its screen has the picture's proportions.
+    private const float ClusterZ = -0.16f;
+    private const float ClusterY = 0.08f;
+    private const float ClusterTilt = 0.25f;
+    private static readonly Vector2 ClusterScreen = new(0.29f, 0.075f);
+
+    /// <summary>Room between the line of sight over the rim and the foot of the speed reading.</summary>
+    private const float SightMargin = 0.012f;
+
     public static void Build(CarGeometry car)
     {
         var s = car.Shape;
         var belt = car.Cabin.Belt(s.CabinFront).Y;
         var halfIn = car.Body.TopPoint(s.CabinFront, s.BeltIndex + 1).X - 0.05f;
-        Dashboard(car, belt, halfIn);
+        var hip = new Vector3(DriverX, s.SeatHeight, s.FrontSeatZ);
+        car.DriverEye = hip + DriverFigure.Eye;
         var wheel = SteeringWheel(car, belt);
+        Dashboard(car, belt, halfIn, ClusterRise(car.DriverEye, wheel, s.CabinFront + ClusterZ, belt + ClusterY));
         Console(car);
         Seats(car);
-        var hip = new Vector3(DriverX, s.SeatHeight, s.FrontSeatZ);
         DriverFigure.Build(car, hip, wheel);
-        car.DriverEye = hip + DriverFigure.Eye;
         if (s.AmbientLights) AmbientStrips(car, belt, halfIn);
     }
 
-    private static void Dashboard(CarGeometry car, float belt, float halfIn)
+    /// <param name="rise">How much higher than usual the display behind the wheel stands, so the driver sees it over the rim.</param>
+    private static void Dashboard(CarGeometry car, float belt, float halfIn, float rise)
     {
         var s = car.Shape;
         var z0 = s.CabinFront;
@@ -52,10 +66,12 @@ public static class CarInterior
         var screen = Matrix4x4.CreateRotationX(-0.3f) * Matrix4x4.CreateTranslation(0, belt + 0.13f, z0 - 0.2f);
         car.Part(CarSurface.GlossBlack).Add(b => b.AddRoundedBox(new Vector3(0.34f, 0.21f, 0.02f), 0.01f, 1, screen));
         car.Part(CarSurface.Screen).Add(b => b.AddPlane(new Vector2(0.31f, 0.18f), 1, 1, null, Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateRotationZ(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, -0.011f) * screen));
-        // The driver's display behind the wheel.
-        var cluster = Matrix4x4.CreateRotationX(-0.25f) * Matrix4x4.CreateTranslation(DriverX, belt + 0.08f, z0 - 0.16f);
-        car.Part(CarSurface.GlossBlack).Add(b => b.AddRoundedBox(new Vector3(0.28f, 0.09f, 0.02f), 0.008f, 1, cluster));
-        car.Part(CarSurface.Cluster).Add(b => b.AddPlane(new Vector2(0.25f, 0.065f), 1, 1, null,
+        // The driver's display behind the wheel, its housing reaching down to the dash when it stands higher.
+        var cluster = Matrix4x4.CreateRotationX(-ClusterTilt) * Matrix4x4.CreateTranslation(DriverX, belt + ClusterY + rise, z0 + ClusterZ);
+        var housing = ClusterScreen.Y + 0.025f;
+        car.Part(CarSurface.GlossBlack).Add(b => b.AddRoundedBox(new Vector3(ClusterScreen.X + 0.03f, housing + rise, 0.02f), 0.008f, 1,
+            Matrix4x4.CreateTranslation(0, -rise * 0.5f, 0) * cluster));
+        car.Part(CarSurface.Cluster).Add(b => b.AddPlane(ClusterScreen, 1, 1, null,
             Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateRotationZ(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, -0.011f) * cluster));
         // Air vents across the dash face.
         foreach (var x in new[] { -0.55f, -0.12f, 0.12f, 0.55f })
@@ -80,7 +96,7 @@ public static class CarInterior
         for (var k = 0; k <= 8; k++)
         {
             var t = MathF.Tau * k / 8;
-            ring.Add(new Vector2(RimRadius + 0.017f * MathF.Cos(t), 0.017f * MathF.Sin(t)));
+            ring.Add(new Vector2(RimRadius + RimGrip * MathF.Cos(t), RimGrip * MathF.Sin(t)));
         }
         wheel.Add(b => b.AddLathe(ring, 24, 60));
         wheel.Add(b => b.AddCylinder(0.055f, 0.05f, 16, true));
@@ -93,6 +109,19 @@ public static class CarInterior
         var column = Matrix4x4.CreateTranslation(0, 0.13f, 0) * face;
         car.Part(CarSurface.Interior).Add(b => b.AddCylinder(0.035f, 0.22f, 12, true, column));
         return face;
+    }
+
+    /// <summary>
+    /// How much the display behind the wheel must rise above <paramref name="usual"/> (at depth
+    /// <paramref name="z"/>) for the driver's line of sight over the top of the rim to clear its speed.
+    /// </summary>
+    private static float ClusterRise(Vector3 eye, Matrix4x4 wheel, float z, float usual)
+    {
+        // The wheel's -Z runs to the top of the rim.
+        var top = Vector3.Transform(new Vector3(0, 0, -(RimRadius + RimGrip)), wheel);
+        var sight = eye.Y + (top.Y - eye.Y) * (z - eye.Z) / (top.Z - eye.Z);
+        var digitsFoot = (ScreenTextures.SpeedFoot - 0.5f) * ClusterScreen.Y;
+        return MathF.Max(0, sight + digitsFoot + SightMargin - usual);
     }
 
     private static void Console(CarGeometry car)

@@ -70,10 +70,10 @@ public static class Estate
         [
             Lamp(LampKind.Headlight, Quad(ProjectionView.Front, 0.45f, 0.565f, 0.86f, 0.585f, 0.9f, 0.65f, 0.45f, 0.625f, 28)),
             Lamp(LampKind.Strip, Line(ProjectionView.Front, 0.46f, 0.55f, 0.86f, 0.57f, 0.009f)),
-            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.62f, 0.53f, 0.86f, 0.545f, 0.865f, 0.558f, 0.62f, 0.543f, 28)),
+            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.58f, 0.455f, 0.86f, 0.465f, 0.865f, 0.535f, 0.58f, 0.525f, 28)),
             Lamp(LampKind.TailLight, Quad(ProjectionView.Rear, 0.58f, 0.7f, 0.88f, 0.72f, 0.91f, 0.96f, 0.66f, 0.96f, 30)),
             Lamp(LampKind.TailLight, Line(ProjectionView.Rear, 0, 0.9f, 0.62f, 0.9f, 0.01f)),
-            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.6f, 0.66f, 0.88f, 0.68f, 0.885f, 0.695f, 0.6f, 0.675f, 30)),
+            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.61f, 0.585f, 0.88f, 0.6f, 0.885f, 0.695f, 0.61f, 0.68f, 30)),
             Lamp(LampKind.BrakeLight, Rect(ProjectionView.Rear, 0, 1.41f, 0.2f, 1.425f)),
         ],
         Grilles =

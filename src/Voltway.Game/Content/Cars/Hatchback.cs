@@ -66,10 +66,10 @@ public static class Hatchback
         [
             Lamp(LampKind.Headlight, Quad(ProjectionView.Front, 0.48f, 0.53f, 0.82f, 0.55f, 0.84f, 0.66f, 0.48f, 0.64f, 25)),
             Lamp(LampKind.Strip, Line(ProjectionView.Front, 0, 0.6f, 0.47f, 0.6f, 0.012f)),
-            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.6f, 0.5f, 0.83f, 0.515f, 0.835f, 0.53f, 0.6f, 0.515f, 25)),
+            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.54f, 0.44f, 0.83f, 0.455f, 0.835f, 0.525f, 0.54f, 0.51f, 25)),
             Lamp(LampKind.TailLight, Quad(ProjectionView.Rear, 0.55f, 0.84f, 0.88f, 0.84f, 0.9f, 0.98f, 0.55f, 0.98f, 30)),
             Lamp(LampKind.TailLight, Line(ProjectionView.Rear, 0, 0.93f, 0.55f, 0.93f, 0.012f)),
-            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.6f, 0.81f, 0.88f, 0.81f, 0.89f, 0.83f, 0.6f, 0.83f, 30)),
+            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.57f, 0.748f, 0.88f, 0.748f, 0.89f, 0.832f, 0.57f, 0.832f, 30)),
             Lamp(LampKind.BrakeLight, Rect(ProjectionView.Rear, 0, 1.5f, 0.2f, 1.515f)),
         ],
         Grilles =

@@ -21,12 +21,12 @@ public sealed class LampTextures
     {
         HeadLight = Head(style, lit: false).ToTexture($"{model} Head Light");
         HeadLightEmission = Head(style, lit: true).ToTexture($"{model} Head Light Emission");
-        FrontLight = Segments(Housing, Chrome, 6).ToTexture($"{model} Front Light");
-        FrontLightEmission = Segments(Dark, Glow, 6).ToTexture($"{model} Front Light Emission");
+        FrontLight = Segments(Housing, Chrome, 5).ToTexture($"{model} Front Light");
+        FrontLightEmission = Segments(Dark, Glow, 5).ToTexture($"{model} Front Light Emission");
         BrakeLight = Tail(style).ToTexture($"{model} Brake Light");
         BackLightEmission = TailGlow(style).ToTexture($"{model} Back Light Emission");
         BackLightNormal = TextureFactory.NormalMapFromHeight(TailRidges().ToTexture($"{model} Back Light Ridges"), 3f, $"{model} Back Light Normal");
-        BackSignal = Segments(new Color(0.1f, 0.05f, 0.05f), new Color(0.85f, 0.8f, 0.78f), 8).ToTexture($"{model} Back Signal");
+        BackSignal = Segments(new Color(0.1f, 0.05f, 0.05f), new Color(0.85f, 0.8f, 0.78f), 6).ToTexture($"{model} Back Signal");
         Ambient = AmbientLine(lit: false).ToTexture($"{model} Ambient");
         AmbientEmission = AmbientLine(lit: true).ToTexture($"{model} Ambient Emission");
     }
@@ -148,14 +148,15 @@ public sealed class LampTextures
         return p;
     }
 
+    /// <summary>A signal lamp's row of light segments, filling most of the lens so a lit lamp reads as one block.</summary>
     private static TexturePainter Segments(Color back, Color segment, int count)
     {
         var p = new TexturePainter(128, 32, back);
-        var w = 0.9f / count;
+        var w = 0.94f / count;
         for (var k = 0; k < count; k++)
         {
-            var x = 0.05f + k * w;
-            p.Rect(x + w * 0.12f, 0.22f, x + w * 0.88f, 0.78f, 0.2f, segment);
+            var x = 0.03f + k * w;
+            p.Rect(x + w * 0.06f, 0.12f, x + w * 0.94f, 0.88f, 0.15f, segment);
         }
         return p;
     }

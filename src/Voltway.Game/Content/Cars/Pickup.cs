@@ -66,10 +66,10 @@ public static class Pickup
         [
             Lamp(LampKind.Headlight, Quad(ProjectionView.Front, 0.55f, 0.8f, 0.93f, 0.8f, 0.95f, 0.9f, 0.55f, 0.9f, 22)),
             Lamp(LampKind.Strip, Line(ProjectionView.Front, 0, 0.915f, 0.93f, 0.915f, 0.016f)),
-            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.66f, 0.76f, 0.93f, 0.76f, 0.935f, 0.78f, 0.66f, 0.78f, 22)),
+            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.66f, 0.7f, 0.93f, 0.7f, 0.935f, 0.785f, 0.66f, 0.785f, 22)),
             Lamp(LampKind.TailLight, Quad(ProjectionView.Rear, 0.8f, 0.7f, 0.96f, 0.7f, 0.97f, 1.1f, 0.84f, 1.1f, 35)),
             Lamp(LampKind.TailLight, Line(ProjectionView.Rear, 0, 1.08f, 0.8f, 1.08f, 0.014f)),
-            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.84f, 0.64f, 0.96f, 0.64f, 0.965f, 0.68f, 0.84f, 0.68f, 35)),
+            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.72f, 0.595f, 0.96f, 0.595f, 0.965f, 0.692f, 0.72f, 0.692f, 35)),
             Lamp(LampKind.BrakeLight, Rect(ProjectionView.Rear, 0, 1.66f, 0.24f, 1.68f)),
         ],
         Grilles =

@@ -66,10 +66,10 @@ public static class Saloon
         [
             Lamp(LampKind.Headlight, Quad(ProjectionView.Front, 0.48f, 0.6f, 0.9f, 0.625f, 0.93f, 0.7f, 0.48f, 0.675f, 28)),
             Lamp(LampKind.Strip, Line(ProjectionView.Front, 0, 0.676f, 0.5f, 0.676f, 0.01f)),
-            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.62f, 0.595f, 0.9f, 0.615f, 0.905f, 0.628f, 0.62f, 0.61f, 28)),
+            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.58f, 0.515f, 0.9f, 0.535f, 0.905f, 0.608f, 0.58f, 0.588f, 28)),
             Lamp(LampKind.TailLight, Quad(ProjectionView.Rear, 0.5f, 0.82f, 0.9f, 0.83f, 0.92f, 0.9f, 0.5f, 0.885f, 28)),
             Lamp(LampKind.TailLight, Line(ProjectionView.Rear, 0, 0.87f, 0.5f, 0.87f, 0.012f)),
-            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.62f, 0.79f, 0.9f, 0.8f, 0.905f, 0.815f, 0.62f, 0.805f, 28)),
+            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.56f, 0.715f, 0.9f, 0.725f, 0.905f, 0.812f, 0.56f, 0.805f, 28)),
             Lamp(LampKind.BrakeLight, Rect(ProjectionView.Rear, 0, 0.985f, 0.22f, 0.995f)),
         ],
         Grilles =

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.Rendering;
 using Voltway.Game.Content.Plates;
@@ -40,6 +42,16 @@ public static class ScreenTextures
     }
 
     public const int ClusterWidth = 256, ClusterHeight = 66;
+
+    // The speed, the display's main reading: its digits and their unit under them, each by centre and height in picture units.
+    private static readonly Vector2 SpeedCentre = new(0.5f, 0.45f);
+    private const float SpeedHeight = 0.5f;
+    private static readonly Vector2 UnitCentre = new(0.5f, 0.83f);
+    private const float UnitHeight = 0.16f;
+
+    /// <summary>How far down the picture the speed reading comes, to the foot of its unit.</summary>
+    public static float SpeedFoot => UnitCentre.Y + UnitHeight * 0.5f;
+
     private static readonly Color ClusterBackground = new(0.01f, 0.012f, 0.02f);
 
     private static Texture Cluster()
@@ -53,20 +65,36 @@ public static class ScreenTextures
     public static void PaintCluster(TexturePainter p, ClusterReading reading)
     {
         p.Clear(ClusterBackground);
-        Text(p, reading.Speed.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.45f, 0.5f, Color.White, 0.07f);
-        Text(p, reading.Unit, 0.5f, 0.83f, 0.16f, new Color(0.6f, 0.65f, 0.75f), 0.03f);
-        Text(p, reading.Gear.ToString(), 0.12f, 0.5f, 0.3f, new Color(0.25f, 0.9f, 0.45f), 0.05f);
+        Text(p, Speed(reading), SpeedCentre, SpeedHeight, Color.White, 0.07f);
+        Text(p, reading.Unit, UnitCentre, UnitHeight, new Color(0.6f, 0.65f, 0.75f), 0.03f);
+        Text(p, reading.Gear.ToString(), new Vector2(0.12f, 0.5f), 0.3f, new Color(0.25f, 0.9f, 0.45f), 0.05f);
         var lit = reading.Low ? new Color(1f, 0.35f, 0.3f) : new Color(0.25f, 0.9f, 0.45f);
         for (var k = 0; k < ClusterReading.BatteryCells; k++)
             p.Rect(0.72f + k * 0.032f, 0.42f, 0.745f + k * 0.032f, 0.58f, 0.2f, k < reading.Cells ? lit : new Color(0.15f, 0.18f, 0.25f));
     }
 
-    private static void Text(TexturePainter p, string text, float cx, float cy, float height, Color color, float stroke)
+    private static string Speed(ClusterReading reading) => reading.Speed.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Where the display's speed reading (digits and unit) falls, in picture units (0..1 across, 0..1 down).</summary>
+    public static (Vector2 Min, Vector2 Max) SpeedBox(ClusterReading reading)
+    {
+        var (digitsMin, digitsMax) = TextBox(Speed(reading), SpeedCentre, SpeedHeight);
+        var (unitMin, unitMax) = TextBox(reading.Unit, UnitCentre, UnitHeight);
+        return (Vector2.Min(digitsMin, unitMin), Vector2.Max(digitsMax, unitMax));
+    }
+
+    private static (Vector2 Min, Vector2 Max) TextBox(string text, Vector2 centre, float height)
+    {
+        var half = new Vector2(PlateFont.Measure(text) * height / PlateFont.GlyphHeight * ClusterHeight / ClusterWidth, height) * 0.5f;
+        return (centre - half, centre + half);
+    }
+
+    private static void Text(TexturePainter p, string text, Vector2 centre, float height, Color color, float stroke)
     {
         var unitY = height / PlateFont.GlyphHeight;
         var unitX = unitY * p.Height / p.Width;
-        var x0 = cx - PlateFont.Measure(text) * unitX * 0.5f;
-        var y0 = cy - height * 0.5f;
+        var x0 = centre.X - PlateFont.Measure(text) * unitX * 0.5f;
+        var y0 = centre.Y - height * 0.5f;
         for (var i = 0; i < text.Length; i++)
             foreach (var line in PlateFont.Strokes(text[i]))
                 for (var k = 0; k + 1 < line.Length; k++)

@@ -69,9 +69,9 @@ public static class SportsCoupe
         [
             Lamp(LampKind.Headlight, Quad(ProjectionView.Front, 0.55f, 0.5f, 0.9f, 0.53f, 0.92f, 0.58f, 0.55f, 0.545f, 30)),
             Lamp(LampKind.Strip, Line(ProjectionView.Front, 0.56f, 0.49f, 0.9f, 0.52f, 0.008f)),
-            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.68f, 0.47f, 0.9f, 0.5f, 0.905f, 0.51f, 0.68f, 0.482f, 30)),
+            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.62f, 0.395f, 0.9f, 0.425f, 0.905f, 0.49f, 0.62f, 0.46f, 30)),
             Lamp(LampKind.TailLight, Line(ProjectionView.Rear, 0, 0.685f, 0.93f, 0.685f, 0.035f)),
-            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.7f, 0.64f, 0.9f, 0.64f, 0.905f, 0.655f, 0.7f, 0.655f, 30)),
+            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.6f, 0.565f, 0.9f, 0.565f, 0.905f, 0.664f, 0.6f, 0.664f, 30)),
             Lamp(LampKind.BrakeLight, Rect(ProjectionView.Rear, 0, 0.905f, 0.28f, 0.915f)),
         ],
         Grilles =

@@ -73,10 +73,10 @@ public static class Suv
         [
             Lamp(LampKind.Headlight, Quad(ProjectionView.Front, 0.5f, 0.7f, 0.9f, 0.72f, 0.93f, 0.8f, 0.5f, 0.79f, 25)),
             Lamp(LampKind.Strip, Line(ProjectionView.Front, 0, 0.765f, 0.5f, 0.765f, 0.012f)),
-            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.62f, 0.67f, 0.9f, 0.69f, 0.905f, 0.705f, 0.62f, 0.685f, 25)),
+            Lamp(LampKind.FrontSignal, Quad(ProjectionView.Front, 0.62f, 0.6f, 0.9f, 0.61f, 0.905f, 0.685f, 0.62f, 0.675f, 25)),
             Lamp(LampKind.TailLight, Quad(ProjectionView.Rear, 0.6f, 0.88f, 0.92f, 0.88f, 0.94f, 1.04f, 0.62f, 1.04f, 30)),
             Lamp(LampKind.TailLight, Line(ProjectionView.Rear, 0, 1.0f, 0.62f, 1.0f, 0.014f)),
-            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.62f, 0.84f, 0.92f, 0.84f, 0.925f, 0.865f, 0.62f, 0.865f, 30)),
+            Lamp(LampKind.RearSignal, Quad(ProjectionView.Rear, 0.63f, 0.75f, 0.92f, 0.75f, 0.925f, 0.865f, 0.63f, 0.865f, 30)),
             Lamp(LampKind.BrakeLight, Rect(ProjectionView.Rear, 0, 1.62f, 0.22f, 1.635f)),
         ],
         Grilles =
