@@ -62,6 +62,7 @@ internal static class CityPlanner
         private readonly ShedPlanner _sheds;
         private readonly PlazaPlanner _plazas;
         private readonly ParkPlanner _parks;
+        private readonly LawnPlanner _lawns;
 
         public Work(int seed)
         {
@@ -82,6 +83,7 @@ internal static class CityPlanner
             _sheds = new ShedPlanner(_plan);
             _plazas = new PlazaPlanner(_plan);
             _parks = new ParkPlanner(_plan);
+            _lawns = new LawnPlanner(_plan);
         }
 
         private Random Rng(int a, int b = 0) => new(unchecked(_seed * 73856093 ^ a * 19349663 ^ b * 83492791));
@@ -356,20 +358,7 @@ internal static class CityPlanner
             for (var k = 0; k < n; k++) yield return (from + (to - from) * k / n, from + (to - from) * (k + 1) / n);
         }
 
-        private void VergeLawn(Rect inside)
-        {
-            _plan.Lots.Add(new Lot(inside, LotUse.Lawn, District.Park));
-            var rng = Rng((int)inside.MinX, (int)inside.MinZ);
-            var horizontal = inside.Width > inside.Depth;
-            var length = horizontal ? inside.Width : inside.Depth;
-            for (var t = 5f; t < length - 3; t += Range(rng, 14, 24))
-            {
-                var across = Range(rng, 1.5f, (horizontal ? inside.Depth : inside.Width) - 1.5f);
-                var p = horizontal ? new Vector2(inside.MinX + t, inside.MinZ + across) : new Vector2(inside.MinX + across, inside.MinZ + t);
-                var roll = rng.NextDouble();
-                AddPlant(p, roll < 0.45 ? PlantKind.Tree : roll < 0.75 ? PlantKind.Bush : PlantKind.Shrub, Range(rng, 0.8f, 1.4f), rng);
-            }
-        }
+        private void VergeLawn(Rect inside) => _lawns.Develop(inside, Rng((int)inside.MinX, (int)inside.MinZ));
 
         /// <summary>The ground between the last avenue and the motorway: footway, company yard and its shed, and lawns.</summary>
         private void EastStrip()
