@@ -14,7 +14,7 @@ public static class GameBootstrap
     {
         GameScenes.Register(runtime);
         // Every scene spawns from the same catalogues, whichever scene the run starts in.
-        GameCatalogues.Install();
+        GameCatalogues.Install(runtime);
 
         var localization = runtime.AddService(GameLocales.CreateLocalization());
         runtime.Ui.Translate = localization.Translate;

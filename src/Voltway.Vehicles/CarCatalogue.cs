@@ -4,11 +4,12 @@ namespace Voltway.Vehicles;
 
 /// <summary>
 /// The cars of the game: price rows and car templates in two parallel lists; a position in them
-/// is the car index. One shared instance for the run, which the game fills at start-up.
+/// is the car index. One per runtime, which the game fills at start-up; empty until then.
 /// </summary>
 public sealed class CarCatalogue
 {
-    public static CarCatalogue Instance { get; set; } = new();
+    public static CarCatalogue Of(GameRuntime runtime) =>
+        runtime.GetService<CarCatalogue>() ?? runtime.AddService(new CarCatalogue());
 
     public List<CarPriceRow> Prices { get; } = new();
     public List<Prefab> Cars { get; } = new();

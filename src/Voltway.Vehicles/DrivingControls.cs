@@ -1,15 +1,18 @@
+using Voltway.Engine;
+
 namespace Voltway.Vehicles;
 
 /// <summary>
-/// The driving settings the player picks: steering mode and speed unit. One shared instance for
-/// the run; a restart brings back the defaults. Desktops have no tilt sensor, so in
+/// The driving settings the player picks: steering mode and speed unit. One per runtime, made on
+/// first use; a restart brings back the defaults. Desktops have no tilt sensor, so in
 /// <see cref="SteeringMode.Tilt"/> the keyboard and mouse steer.
 /// </summary>
 public sealed class DrivingControls
 {
     public const float MilesPerKilometre = 0.621371f;
 
-    public static DrivingControls Current { get; } = new();
+    public static DrivingControls Of(GameRuntime runtime) =>
+        runtime.GetService<DrivingControls>() ?? runtime.AddService(new DrivingControls());
 
     public SteeringMode Mode { get; set; } = SteeringMode.Arrows;
     public SpeedUnit Unit { get; set; } = SpeedUnit.KMH;

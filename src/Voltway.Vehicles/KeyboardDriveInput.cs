@@ -21,7 +21,10 @@ public sealed class KeyboardDriveInput : Component
     /// <summary>The car to drive: this one, else the car on this object, else the active player car.</summary>
     public CarController? Car { get; set; }
 
-    public DrivingControls Settings { get; set; } = DrivingControls.Current;
+    private DrivingControls? _settings;
+
+    /// <summary>The runtime's driving settings unless others are given.</summary>
+    public DrivingControls Settings { get => _settings ??= DrivingControls.Of(Runtime); set => _settings = value; }
 
     /// <summary>Steering travel per second while a key is held.</summary>
     public float SteerSpeed { get; set; } = 3;

@@ -14,7 +14,10 @@ public sealed class SteeringArrowsControl : Component, IPointerHandler
     private bool _active;
 
     public CarController? Car { get; set; }
-    public DrivingControls Settings { get; set; } = DrivingControls.Current;
+    private DrivingControls? _settings;
+
+    /// <summary>The runtime's driving settings unless others are given.</summary>
+    public DrivingControls Settings { get => _settings ??= DrivingControls.Of(Runtime); set => _settings = value; }
     public float SteerSpeed { get; set; } = 3;
     public float ReturnSpeed { get; set; } = 5;
 

@@ -19,7 +19,10 @@ public sealed class SteeringWheelControl : Component, IPointerHandler
     private bool _active;
 
     public CarController? Car { get; set; }
-    public DrivingControls Settings { get; set; } = DrivingControls.Current;
+    private DrivingControls? _settings;
+
+    /// <summary>The runtime's driving settings unless others are given.</summary>
+    public DrivingControls Settings { get => _settings ??= DrivingControls.Of(Runtime); set => _settings = value; }
 
     /// <summary>Wheel turn for full lock, in degrees.</summary>
     public float MaxAngle { get; set; } = 270;

@@ -1,3 +1,4 @@
+using Voltway.Engine;
 using Voltway.Engine.Rendering;
 using Voltway.Game.Content.Cars;
 using Voltway.Game.Content.Wheels;
@@ -7,10 +8,11 @@ using Voltway.Vehicles;
 namespace Voltway.Game.Content;
 
 /// <summary>
-/// The game's one car catalogue, wheel catalogue and tuning price table, built on first use and kept
-/// for the whole run. <see cref="Install"/> makes them the vehicle package's shared instances.
+/// A runtime's car catalogue, wheel catalogue, car materials and tuning price table, built on first
+/// use and kept for the whole run, across scene loads: what the garage sets in a car's record is still
+/// there when the driving scene spawns it. <see cref="Install"/> makes them the runtime's services.
 /// </summary>
-public static class GameCatalogues
+public sealed class GameCatalogues
 {
     private sealed record Listing(Func<CarShape> Shape, CarStats Stats, int Wheel, int Price, int Coins, bool OfferedByAd);
 
@@ -25,46 +27,54 @@ public static class GameCatalogues
         new(SportsCoupe.Shape, new CarStats(640, 860, 285, 1780, true), 2, 95000, 120, false),
     ];
 
-    private static readonly Lazy<Catalogues> _all = new(Create);
+    // Shapes never change; one instance each lets every runtime's models share their meshes.
+    private static readonly Lazy<CarShape>[] Shapes = Listings.Select(l => new Lazy<CarShape>(l.Shape)).ToArray();
 
-    private sealed record Catalogues(CarCatalogue Cars, WheelCatalogue Wheels, IReadOnlyList<CarModel> Models, ItemPrices Prices);
-
-    public static CarCatalogue Cars => _all.Value.Cars;
-    public static WheelCatalogue Wheels => _all.Value.Wheels;
-
-    /// <summary>The car models by car index: their records and templates.</summary>
-    public static IReadOnlyList<CarModel> Models => _all.Value.Models;
-
-    /// <summary>Tuning prices by row: wheel model, body paint, rim colour, callipers, window tint.</summary>
-    public static ItemPrices ItemPrices => _all.Value.Prices;
-
-    /// <summary>The window glass every car shares; the tuning screen tints it.</summary>
-    public static Material Windows => CarMaterials.Windows;
-
-    /// <summary>The brake-calliper paint every car shares; the tuning screen colours it.</summary>
-    public static Material BrakeCalliper => CarMaterials.BrakeCalliper;
-
-    /// <summary>Makes these the vehicle package's shared catalogues.</summary>
-    public static void Install()
+    private GameCatalogues(CarMaterials materials)
     {
-        CarCatalogue.Instance = Cars;
-        WheelCatalogue.Instance = Wheels;
-    }
-
-    private static Catalogues Create()
-    {
-        var wheels = new WheelCatalogue();
-        for (var i = 0; i < WheelModels.Count; i++) wheels.Wheels.Add(WheelModels.CreateRow(i));
-        var cars = new CarCatalogue();
+        Materials = materials;
+        for (var i = 0; i < WheelModels.Count; i++) Wheels.Wheels.Add(WheelModels.CreateRow(i, materials));
         var models = new List<CarModel>();
         for (var i = 0; i < Listings.Length; i++)
         {
             var l = Listings[i];
-            var model = new CarModel(i, l.Shape(), l.Stats, wheels, l.Wheel);
+            var model = new CarModel(i, Shapes[i].Value, l.Stats, Wheels, l.Wheel, materials);
             models.Add(model);
-            cars.Add(model.Template, new CarPriceRow { CarPrice = l.Price, CarPriceCoins = l.Coins, unlocked = l.OfferedByAd });
+            Cars.Add(model.Template, new CarPriceRow { CarPrice = l.Price, CarPriceCoins = l.Coins, unlocked = l.OfferedByAd });
         }
-        var prices = new ItemPrices
+        Models = models;
+    }
+
+    public CarCatalogue Cars { get; } = new();
+    public WheelCatalogue Wheels { get; } = new();
+    public CarMaterials Materials { get; }
+
+    /// <summary>The car models by car index: their records and templates.</summary>
+    public IReadOnlyList<CarModel> Models { get; }
+
+    /// <summary>Tuning prices by row: wheel model, body paint, rim colour, callipers, window tint.</summary>
+    public ItemPrices ItemPrices { get; } = Prices();
+
+    /// <summary>The window glass every car shares; the tuning screen tints it.</summary>
+    public Material Windows => Materials.Windows;
+
+    /// <summary>The brake-calliper paint every car shares; the tuning screen colours it.</summary>
+    public Material BrakeCalliper => Materials.BrakeCalliper;
+
+    /// <summary>The runtime's catalogues, installed on first use.</summary>
+    public static GameCatalogues Of(GameRuntime runtime) => runtime.GetService<GameCatalogues>() ?? Install(runtime);
+
+    /// <summary>Builds the catalogues and makes them, and their car and wheel catalogues, the runtime's.</summary>
+    public static GameCatalogues Install(GameRuntime runtime)
+    {
+        var catalogues = runtime.AddService(new GameCatalogues(CarMaterials.Of(runtime)));
+        runtime.AddService(catalogues.Cars);
+        runtime.AddService(catalogues.Wheels);
+        return catalogues;
+    }
+
+    private static ItemPrices Prices() =>
+        new()
         {
             ItemPrice =
             [
@@ -75,6 +85,4 @@ public static class GameCatalogues
                 new ItemPrices1 { MoneyPrice = 1200, CoinPirice = 2 },
             ],
         };
-        return new Catalogues(cars, wheels, models, prices);
-    }
 }

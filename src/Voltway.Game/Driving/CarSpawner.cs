@@ -18,7 +18,7 @@ public sealed class CarSpawner : Component
     protected override void OnCreate()
     {
         var index = Runtime.Prefs.GetInt(SaveKeys.SelectedCarPref, 0);
-        var templates = CarCatalogue.Instance.Cars;
+        var templates = CarCatalogue.Of(Runtime).Cars;
         // An index the catalogue does not have spawns nothing; the scene then runs without a car.
         if (index < 0 || index >= templates.Count) return;
         var at = TuningUI.Need(SpawnPoint);

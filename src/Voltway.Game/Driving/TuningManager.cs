@@ -76,7 +76,7 @@ public sealed class TuningManager : Component
     private void UpdateWheels()
     {
         if (VehicleRegistry.Of(Runtime).ActivePlayerCar is not { } car || CarPropieties is not { } prop) return;
-        var rows = WheelCatalogue.Instance.Wheels;
+        var rows = WheelCatalogue.Of(Runtime).Wheels;
         if (prop.WheelIndex < 0 || prop.WheelIndex >= rows.Count) return;
         var row = rows[prop.WheelIndex];
         if (row.WheelColor is { } rim && prop.RimMaterial is { } shown && rim != shown)

@@ -34,7 +34,7 @@ public sealed class CarCarousel : Component
         selectedIndex = Runtime.Prefs.GetInt(SaveKeys.SelectedCarPref, 0);
         // An index the catalogue no longer has (it shrank, or the file was edited) would leave the
         // garage without a car and every screen that follows it without one too.
-        if (selectedIndex < 0 || selectedIndex >= CarCatalogue.Instance.Count) selectedIndex = 0;
+        if (selectedIndex < 0 || selectedIndex >= CarCatalogue.Of(Runtime).Count) selectedIndex = 0;
         if (!IsAlive(vehicleCamera)) vehicleCamera = Runtime.FindComponent<FollowCamera>();
         CreateVehicles();
     }
@@ -42,7 +42,7 @@ public sealed class CarCarousel : Component
     public void CreateVehicles()
     {
         var spot = Need(spawnPosition);
-        foreach (var template in CarCatalogue.Instance.Cars)
+        foreach (var template in CarCatalogue.Of(Runtime).Cars)
         {
             var car = VehicleSpawner.Spawn(Runtime, template, spot.Position, spot.Rotation,
                 registerAsPlayerCar: false, controllable: false, engineRunning: false);

@@ -33,7 +33,7 @@ public sealed class InfoStats : Component
         Need(PowerText).Text = Plain(stats.power) + " HP";
         Need(TorqueText).Text = Plain(stats.Torque) + " NM";
         // The unit only changes what is shown: the record's top speed is printed as it is.
-        Need(TopSpeedText).Text = Plain(stats.TopSpeed) + DrivingControls.Current.UnitName;
+        Need(TopSpeedText).Text = Plain(stats.TopSpeed) + DrivingControls.Of(Runtime).UnitName;
         Need(WeightText).Text = Plain(stats.Weight) + " Kg";
 
         // Whole hundreds: a power of 350 fills three steps of the bar.

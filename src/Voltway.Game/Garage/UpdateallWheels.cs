@@ -24,7 +24,7 @@ public sealed class UpdateallWheels : Component
             carPropHolder[i] = holder;
             var record = CarProprieties[i] = holder.CarPropeites ?? throw new InvalidOperationException($"'{Cars[i].Name}' has no car record.");
             var car = Cars[i].GetComponentInChildren<CarController>() ?? throw new InvalidOperationException($"'{Cars[i].Name}' is not a car.");
-            CarController.ReplaceWheelModel(car, WheelCatalogue.Instance.Wheels[record.WheelIndex].Wheel, fitRadius: true);
+            CarController.ReplaceWheelModel(car, WheelCatalogue.Of(Runtime).Wheels[record.WheelIndex].Wheel, fitRadius: true);
         }
     }
 }

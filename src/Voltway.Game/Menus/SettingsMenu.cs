@@ -29,7 +29,11 @@ public sealed class SettingsMenu : Component
     /// <summary>The speed-unit options, KMH then MPH; lit like the quality and steering options.</summary>
     public Toggle[] UnitToggles = [];
     public Label? QualityText;
-    public DrivingControls? Settings;
+    private DrivingControls? _settings;
+
+    /// <summary>The runtime's driving settings unless others are given.</summary>
+    public DrivingControls Settings { get => _settings ??= DrivingControls.Of(Runtime); set => _settings = value; }
+
     public Label? UnitsText;
     public AudioSource? Music;
     public Slider? VolumeSlider;
@@ -50,8 +54,8 @@ public sealed class SettingsMenu : Component
 
     private void SetUnits(SpeedUnit unit)
     {
-        DrivingControls.Current.Unit = unit;
-        if (UnitsText is not null) UnitsText.Text = DrivingControls.Current.UnitName;
+        Settings.Unit = unit;
+        if (UnitsText is not null) UnitsText.Text = Settings.UnitName;
         RefreshImages(UnitToggles);
     }
 
@@ -61,7 +65,7 @@ public sealed class SettingsMenu : Component
 
     private async Task SetSteering(SteeringMode mode, int saved)
     {
-        DrivingControls.Current.Mode = mode;
+        Settings.Mode = mode;
         RefreshImages(ControllTog);
         await Runtime.Store.SaveAsync(SaveKeys.Controll, saved);
     }

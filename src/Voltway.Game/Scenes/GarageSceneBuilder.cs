@@ -73,8 +73,9 @@ public sealed class GarageSceneBuilder
         // The follow buttons are part of the main screen too.
         social.Instagram.Transform.Parent!.SetParent(main.Root.Transform);
 
-        var tuning = TuningPanelBuilder.Build(garage, moneyHud, GameCatalogues.ItemPrices, WheelCatalogue.Instance!, out var tp,
-            GameCatalogues.BrakeCalliper, GameCatalogues.Windows);
+        var catalogues = GameCatalogues.Of(_rt);
+        var tuning = TuningPanelBuilder.Build(garage, moneyHud, catalogues.ItemPrices, WheelCatalogue.Of(_rt), out var tp,
+            catalogues.BrakeCalliper, catalogues.Windows);
         MainPanelBuilder.AddInfoStats(main);
         main.Selection.GameObject.AddComponent(new BuyButtonPulse
         {

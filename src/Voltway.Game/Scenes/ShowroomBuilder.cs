@@ -30,7 +30,7 @@ public static class ShowroomBuilder
     /// <summary>Builds the room and its camera; returns the spot where the car in view stands.</summary>
     public static Transform Build(GameRuntime runtime)
     {
-        GameCatalogues.Install();
+        GameCatalogues.Of(runtime);
         var root = runtime.CreateObject("Showroom");
         Look(runtime, root);
         Floor(runtime, root);

@@ -7,7 +7,7 @@ namespace Voltway.Game.Tests.Driving;
 /// <summary>Each car's battery charge between drives, and what an empty battery does.</summary>
 public sealed class BatteryTests
 {
-    private static float Saved(GameHost h, int car) => float.Parse(h.Raw(DrivingHost.RecordOf(car).fuelTankIdentifier)!, System.Globalization.CultureInfo.InvariantCulture);
+    private static float Saved(GameHost h, int car) => float.Parse(h.Raw(DrivingHost.RecordOf(h.Runtime, car).fuelTankIdentifier)!, System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void Each_car_keeps_its_own_charge_saved_on_quit_and_not_on_the_way_to_the_garage()
@@ -31,7 +31,7 @@ public sealed class BatteryTests
                 d.Host.Click("GarageButton");
                 d.Host.Frames(2);
                 Assert.Equal(0, d.Runtime.Scenes.Active!.BuildIndex);
-                Assert.Null(d.Host.Raw(DrivingHost.RecordOf(1).fuelTankIdentifier));
+                Assert.Null(d.Host.Raw(DrivingHost.RecordOf(d.Runtime, 1).fuelTankIdentifier));
 
                 // Driving again restores the charge saved last, not the level the car was left at.
                 d.Runtime.Scenes.LoadNow("2");
@@ -54,7 +54,7 @@ public sealed class BatteryTests
     [Fact]
     public void An_empty_battery_shows_its_panel_and_the_motor_stops()
     {
-        using var d = new DrivingHost(h => h.Save(DrivingHost.RecordOf(0).fuelTankIdentifier, 0.11f));
+        using var d = new DrivingHost(h => h.Save(DrivingHost.RecordOf(h.Runtime, 0).fuelTankIdentifier, 0.11f));
         Assert.Equal(0.11f, d.Car.FuelTank.Level);
         d.Host.Seconds(0.2);
         Assert.False(d.FuelOutPanel.ActiveSelf);

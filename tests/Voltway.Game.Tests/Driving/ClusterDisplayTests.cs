@@ -23,15 +23,16 @@ public sealed class ClusterDisplayTests : IDisposable
         {
             car = DrivingStage.Car(rt, Vector3.Zero);
             screen = rt.CreateObject("Dash", car.GameObject).AddComponent(new MeshRenderer());
-            screen.Materials.Add(CarMaterials.ClusterScreen);
+            screen.Materials.Add(CarMaterials.Of(rt).ClusterScreen);
             PropsBuilder.DressCar(car);
         });
         _stage.Frames();
 
         var own = screen!.Materials[0];
-        Assert.NotSame(CarMaterials.ClusterScreen, own);
-        Assert.Same(ScreenTextures.ClusterScreen, CarMaterials.ClusterScreen.GetTexture(ShaderProperty.EmissionMap));
-        var picture = car!.GameObject.GetComponent<ClusterDisplay>()!.Picture!;
+        var shared = CarMaterials.Of(car!.Runtime).ClusterScreen;
+        Assert.NotSame(shared, own);
+        Assert.Same(ScreenTextures.ClusterScreen, shared.GetTexture(ShaderProperty.EmissionMap));
+        var picture = car.GameObject.GetComponent<ClusterDisplay>()!.Picture!;
         Assert.Same(picture, own.GetTexture(ShaderProperty.EmissionMap));
         var parked = (byte[])picture.Pixels.Clone();
 
@@ -53,7 +54,7 @@ public sealed class ClusterDisplayTests : IDisposable
         _stage.Load(1, rt =>
         {
             car = DrivingStage.Car(rt, Vector3.Zero);
-            rt.CreateObject("Dash", car.GameObject).AddComponent(new MeshRenderer()).Materials.Add(CarMaterials.ClusterScreen);
+            rt.CreateObject("Dash", car.GameObject).AddComponent(new MeshRenderer()).Materials.Add(CarMaterials.Of(rt).ClusterScreen);
             PropsBuilder.DressCar(car);
         });
         car!.FuelTank.Level = car.FuelTank.Capacity * 0.21f;

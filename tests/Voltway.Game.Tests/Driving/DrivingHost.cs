@@ -15,9 +15,6 @@ namespace Voltway.Game.Tests.Driving;
 /// </summary>
 internal sealed class DrivingHost : IDisposable
 {
-    // The car records and their materials live for the whole run; a drive's look must not leak into other tests.
-    private readonly Action _restoreRecords = SnapshotRecords();
-
     public DrivingHost(Action<GameHost>? before = null, string scene = "1", string? folder = null, int? car = null, Action<GameRuntime>? built = null)
     {
         Host = new GameHost(folder, scene: null);
@@ -37,42 +34,7 @@ internal sealed class DrivingHost : IDisposable
     public GameObject FuelOutPanel => Host.Object("FuelOutPanel");
 
     /// <summary>The record of a catalogue car, for the key names it saves under.</summary>
-    public static CarProp RecordOf(int car) => GameCatalogues.Models[car].Prop;
+    public static CarProp RecordOf(GameRuntime runtime, int car) => GameCatalogues.Of(runtime).Models[car].Prop;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        _restoreRecords();
-    }
-
-    private static Action SnapshotRecords()
-    {
-        var restore = new List<Action>();
-        foreach (var p in GameCatalogues.Models.Select(m => m.Prop))
-        {
-            var (wheel, paint, rim, tint) = (p.WheelIndex, p.PaintIndex, p.RimMaterial, p.WindowTint);
-            restore.Add(() => (p.WheelIndex, p.PaintIndex, p.RimMaterial, p.WindowTint) = (wheel, paint, rim, tint));
-            restore.Add(Keep(p.MainColor!));
-            restore.Add(Keep(p.Ambient!));
-        }
-        foreach (var row in GameCatalogues.Wheels.Wheels) restore.Add(Keep(row.WheelColor!));
-        restore.Add(Keep(GameCatalogues.BrakeCalliper));
-        restore.Add(Keep(GameCatalogues.Windows));
-        return () => restore.ForEach(r => r());
-    }
-
-    private static Action Keep(Material m)
-    {
-        var copy = new Material(m);
-        return () =>
-        {
-            m.Color = copy.Color;
-            m.MainTexture = copy.MainTexture;
-            m.SetTexture(ShaderProperty.EmissionMap, copy.GetTexture(ShaderProperty.EmissionMap));
-            foreach (var name in new[] { ShaderProperty.Smoothness, ShaderProperty.Metallic })
-                if (copy.HasProperty(name)) m.SetFloat(name, copy.GetFloat(name));
-            foreach (var k in m.Keywords.Except(copy.Keywords).ToList()) m.DisableKeyword(k);
-            foreach (var k in copy.Keywords) m.EnableKeyword(k);
-        };
-    }
+    public void Dispose() => Host.Dispose();
 }

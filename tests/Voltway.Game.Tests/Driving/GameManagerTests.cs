@@ -30,7 +30,7 @@ public sealed class GameManagerTests
                 {
                     panel.SetActive(true);
                     d.Host.Click(button);
-                    Assert.Equal(mode, DrivingControls.Current.Mode);
+                    Assert.Equal(mode, DrivingControls.Of(d.Runtime).Mode);
                     Assert.Equal(saved, d.Host.Raw(SaveKeys.Controll));
                     Assert.False(panel.ActiveSelf, $"{button} left the panel open");
                 }
@@ -41,7 +41,6 @@ public sealed class GameManagerTests
         }
         finally
         {
-            DrivingControls.Current.Mode = SteeringMode.Arrows;
             Directory.Delete(folder, true);
         }
     }

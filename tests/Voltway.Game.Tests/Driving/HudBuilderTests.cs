@@ -25,31 +25,23 @@ public sealed class HudBuilderTests
     [Fact]
     public void The_steering_shown_follows_the_steering_mode_even_when_it_changes_during_the_drive()
     {
-        var settings = DrivingControls.Current;
-        var before = settings.Mode;
-        try
-        {
-            settings.Mode = SteeringMode.Arrows;
-            using var f = new HudFixture();
-            var arrows = f.Object("SteeringArrows");
-            var wheel = f.Object("SteeringWheelControl");
-            f.Frames(1);
-            Assert.True(arrows.ActiveSelf);
-            Assert.False(wheel.ActiveSelf);
+        using var f = new HudFixture();
+        var settings = DrivingControls.Of(f.Runtime);
+        var arrows = f.Object("SteeringArrows");
+        var wheel = f.Object("SteeringWheelControl");
+        f.Frames(1);
+        Assert.Equal(SteeringMode.Arrows, settings.Mode);
+        Assert.True(arrows.ActiveSelf);
+        Assert.False(wheel.ActiveSelf);
 
-            settings.Mode = SteeringMode.SteeringWheel;
-            f.Frames(1);
-            Assert.False(arrows.ActiveSelf);
-            Assert.True(wheel.ActiveSelf);
+        settings.Mode = SteeringMode.SteeringWheel;
+        f.Frames(1);
+        Assert.False(arrows.ActiveSelf);
+        Assert.True(wheel.ActiveSelf);
 
-            settings.Mode = SteeringMode.Tilt;
-            f.Frames(1);
-            Assert.False(arrows.ActiveSelf);
-            Assert.False(wheel.ActiveSelf);
-        }
-        finally
-        {
-            settings.Mode = before;
-        }
+        settings.Mode = SteeringMode.Tilt;
+        f.Frames(1);
+        Assert.False(arrows.ActiveSelf);
+        Assert.False(wheel.ActiveSelf);
     }
 }

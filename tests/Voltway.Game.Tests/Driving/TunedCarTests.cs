@@ -21,7 +21,7 @@ public sealed class TunedCarTests
     /// <summary>Car 1's look: metallic red, wheel model 4, yellow rims, green callipers, tinted, US plates.</summary>
     private static void SaveLook(GameHost h, int? quality = 2)
     {
-        var p = DrivingHost.RecordOf(1);
+        var p = DrivingHost.RecordOf(h.Runtime, 1);
         h.Save(p.CarPaintInd, Paint);
         h.Save(p.CarMetalicInd, 2);
         h.Save(p.WheelModelIdenti, 4);
@@ -43,7 +43,7 @@ public sealed class TunedCarTests
         d.Host.Seconds(0.3);
 
         var p = d.Record;
-        Assert.Same(DrivingHost.RecordOf(1), p);
+        Assert.Same(DrivingHost.RecordOf(d.Runtime, 1), p);
         Assert.Equal("Car", d.Car.Tag);
         var spawn = d.Host.Object("CarSpawnPoint").Transform.Position;
         Assert.True(Vector3.Distance(spawn with { Y = 0 }, d.Car.Transform.Position with { Y = 0 }) < 0.5f, "the car is not at the spawn point");
@@ -53,11 +53,11 @@ public sealed class TunedCarTests
         Assert.Equal(Paint, p.MainColor!.Color);
         Assert.Equal(1f, p.MainColor.GetFloat(ShaderProperty.Metallic));
         Assert.Equal(4, p.WheelIndex);
-        var model = WheelCatalogue.Instance.Wheels[4].Wheel.Name;
+        var model = WheelCatalogue.Of(d.Runtime).Wheels[4].Wheel.Name;
         Assert.All(d.Car.Wheels, w => Assert.Equal(model, w.Model?.Name));
         Assert.Equal(Rim, p.RimMaterial!.Color);
-        Assert.Equal(Calliper, GameCatalogues.BrakeCalliper.Color);
-        Assert.Equal(TuningUI.TintedAlpha, GameCatalogues.Windows.Color.A, 0.001f);
+        Assert.Equal(Calliper, GameCatalogues.Of(d.Runtime).BrakeCalliper.Color);
+        Assert.Equal(TuningUI.TintedAlpha, GameCatalogues.Of(d.Runtime).Windows.Color.A, 0.001f);
 
         Assert.True(d.Holder.USPlates!.ActiveSelf);
         Assert.False(d.Holder.EuropeanPlates!.ActiveSelf);
@@ -78,7 +78,7 @@ public sealed class TunedCarTests
     public void The_saved_rim_colour_shows_on_the_refitted_wheel_model_whether_or_not_the_garage_ran_first(bool garageFirst)
     {
         // Car 1 comes with another wheel model than the saved one, whose rims have a colour of their own.
-        Assert.NotEqual(4, DrivingHost.RecordOf(1).WheelIndex);
+        Assert.NotEqual(4, TestCatalogues.Fresh().Models[1].Prop.WheelIndex);
         using var d = new DrivingHost(h =>
         {
             SaveLook(h);
@@ -99,7 +99,7 @@ public sealed class TunedCarTests
     public void Without_a_saved_choice_car_0_spawns()
     {
         using var d = new DrivingHost();
-        Assert.Same(DrivingHost.RecordOf(0), d.Record);
+        Assert.Same(DrivingHost.RecordOf(d.Runtime, 0), d.Record);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class TunedCarTests
         Assert.Equal(sceneProbe, scene!.Enabled);
         // Whatever the quality, the plates and the wheel model are applied.
         Assert.All(ShownPlates(d), l => Assert.Equal("EV 2024", l.Text));
-        Assert.All(d.Car.Wheels, w => Assert.Equal(WheelCatalogue.Instance.Wheels[4].Wheel.Name, w.Model?.Name));
+        Assert.All(d.Car.Wheels, w => Assert.Equal(WheelCatalogue.Of(d.Runtime).Wheels[4].Wheel.Name, w.Model?.Name));
     }
 
     [Fact]
@@ -157,17 +157,20 @@ public sealed class TunedCarTests
         d.Record.WheelIndex = 2;
         d.Host.Seconds(0.3);
 
-        Assert.All(d.Car.Wheels, w => Assert.Equal(WheelCatalogue.Instance.Wheels[2].Wheel.Name, w.Model?.Name));
+        Assert.All(d.Car.Wheels, w => Assert.Equal(WheelCatalogue.Of(d.Runtime).Wheels[2].Wheel.Name, w.Model?.Name));
     }
 
     [Fact]
     public void A_car_without_mood_lights_keeps_the_ambient_textures_it_has()
     {
-        var plain = Enumerable.Range(0, GameCatalogues.Models.Count).First(i => !DrivingHost.RecordOf(i).AmbientLights);
+        var plain = TestCatalogues.Fresh().Models.First(m => !m.Prop.AmbientLights).Index;
         var marker = TextureFactory.Solid(Color.Black, name: "Marker");
-        DrivingHost.RecordOf(plain).Ambient!.MainTexture = marker;
 
-        using var d = new DrivingHost(h => h.Save(SaveKeys.Quality, 2), car: plain);
+        using var d = new DrivingHost(h =>
+        {
+            DrivingHost.RecordOf(h.Runtime, plain).Ambient!.MainTexture = marker;
+            h.Save(SaveKeys.Quality, 2);
+        }, car: plain);
         d.Host.Seconds(0.3);
 
         Assert.Same(marker, d.Record.Ambient!.MainTexture);

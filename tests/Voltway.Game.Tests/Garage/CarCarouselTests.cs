@@ -184,9 +184,9 @@ public sealed class CarCarouselTests
     [Fact]
     public void Every_car_of_the_game_comes_into_view_with_its_stats_and_buttons()
     {
-        var records = GameCatalogues.Models.Select(m => m.Prop).ToList();
-        using var g = new ShowroomFixture(null, GameCatalogues.Cars, records, GameCatalogues.Wheels).Start();
-        var prices = GameCatalogues.Cars.Prices;
+        using var g = ShowroomFixture.OfTheGame().Start();
+        var records = g.Records;
+        var prices = g.Catalogue.Prices;
 
         for (var i = 0; i < records.Count; i++)
         {

@@ -16,16 +16,17 @@ public sealed class CarModelTests : IDisposable
 {
     private readonly GameHost _host = new(scene: null);
     private GameRuntime Rt => _host.Runtime;
+    private GameCatalogues Catalogues => GameCatalogues.Of(Rt);
 
     public void Dispose() => _host.Dispose();
 
     private GameObject Spawn(int index) =>
-        VehicleSpawner.SpawnShowroomCar(Rt, GameCatalogues.Cars.Cars[index], new(index * 10, 0, 0), System.Numerics.Quaternion.Identity).GameObject;
+        VehicleSpawner.SpawnShowroomCar(Rt, Catalogues.Cars.Cars[index], new(index * 10, 0, 0), System.Numerics.Quaternion.Identity).GameObject;
 
     private static IEnumerable<Material> MaterialsOf(GameObject car) =>
         car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).SelectMany(r => r.Materials);
 
-    public static TheoryData<int> Cars() => new(Enumerable.Range(0, GameCatalogues.Cars.Count));
+    public static TheoryData<int> Cars() => new(Enumerable.Range(0, TestCatalogues.Fresh().Cars.Count));
 
     [Theory]
     [MemberData(nameof(Cars))]
@@ -33,7 +34,7 @@ public sealed class CarModelTests : IDisposable
     {
         var car = Spawn(index);
         Rt.Tick(1 / 60f);
-        var record = GameCatalogues.Models[index].Prop;
+        var record = Catalogues.Models[index].Prop;
 
         Assert.Equal("Car", car.Tag);
         var holder = car.GetComponent<CarPropHolder>()!;
@@ -54,12 +55,12 @@ public sealed class CarModelTests : IDisposable
         [
             record.MainColor, record.Headlights, record.HeadlightsLines, record.BackLights, record.BrakeLights, record.Buttons,
             record.FrontSignalLeft, record.FrontSignalRight, record.CentralSignalLeft, record.CentralSignalRight,
-            record.BackSignalLeft, record.BackSignalRight, GameCatalogues.Windows, GameCatalogues.BrakeCalliper,
+            record.BackSignalLeft, record.BackSignalRight, Catalogues.Windows, Catalogues.BrakeCalliper,
         ];
         Assert.All(lamps, m => Assert.Contains(m!, used));
         // The record's rim material follows whichever wheel model was fitted last (earlier tests fit
         // others); a fresh copy wears its template's wheels, painted with one of the catalogue's rim colours.
-        Assert.Contains(used, m => GameCatalogues.Wheels.Wheels.Any(w => w.WheelColor == m));
+        Assert.Contains(used, m => Catalogues.Wheels.Wheels.Any(w => w.WheelColor == m));
         if (record.AmbientLights) Assert.Contains(record.Ambient!, used);
     }
 
@@ -75,10 +76,10 @@ public sealed class CarModelTests : IDisposable
     {
         var car = Spawn(index);
         Transform? Part(string name) => car.Transform.Descendants().SingleOrDefault(t => t.GameObject.Name == name);
-        var record = GameCatalogues.Models[index].Prop;
+        var record = Catalogues.Models[index].Prop;
 
         var wheel = Part(PropsBuilder.SteeringWheelName)!;
-        Assert.Contains(CarMaterials.Trim, MaterialsOf(wheel.GameObject));
+        Assert.Contains(Catalogues.Materials.Trim, MaterialsOf(wheel.GameObject));
         // Its column, local +y, runs away from the driver toward the dash.
         Assert.True(Vector3.Transform(Vector3.UnitY, wheel.LocalRotation).Z > 0.5f, $"column along {Vector3.Transform(Vector3.UnitY, wheel.LocalRotation)}");
         var driver = Part(PropsBuilder.DriverName)!;
@@ -102,7 +103,7 @@ public sealed class CarModelTests : IDisposable
     public void The_driver_eye_sits_over_the_driver_seat_under_the_roof_and_sees_past_the_driver_figure(int index)
     {
         var car = Spawn(index);
-        var s = GameCatalogues.Models[index].Shape;
+        var s = Catalogues.Models[index].Shape;
         var eye = car.GetComponent<CarController>()!.DriverEye!.Value;
 
         Assert.InRange(eye.X, CarInterior.DriverX - 0.05f, CarInterior.DriverX + 0.05f);
@@ -127,7 +128,7 @@ public sealed class CarModelTests : IDisposable
     {
         var a = Spawn(2);
         var b = Spawn(2);
-        var record = GameCatalogues.Models[2].Prop;
+        var record = Catalogues.Models[2].Prop;
         var previous = record.RimMaterial!.Color;
         try
         {

@@ -5,6 +5,7 @@ using Voltway.Engine.Rendering;
 using Voltway.Game.Content;
 using Voltway.Game.Garage;
 using Voltway.Game.Profile;
+using Voltway.Game.Tests.Support;
 using Voltway.Vehicles;
 
 namespace Voltway.Game.Tests.Garage;
@@ -19,15 +20,16 @@ public sealed class CarRecordTests
     [Fact]
     public void Every_car_record_has_every_material_and_lamp_texture_and_sensible_stats()
     {
-        var records = GameCatalogues.Models.Select(m => m.Prop).ToList();
-        Assert.Equal(GameCatalogues.Cars.Count, records.Count);
+        var catalogues = TestCatalogues.Fresh();
+        var records = catalogues.Models.Select(m => m.Prop).ToList();
+        Assert.Equal(catalogues.Cars.Count, records.Count);
         foreach (var p in records)
         {
             foreach (var f in Fields.Where(f => f.FieldType == typeof(Material) || f.FieldType == typeof(Texture)))
                 Assert.True(f.GetValue(p) is not null, $"{p.CarPaintInd}: {f.Name} is not set");
             Assert.All(KeyNames(p), k => Assert.False(string.IsNullOrWhiteSpace(k)));
-            Assert.InRange(p.WheelIndex, 0, GameCatalogues.Wheels.Count - 1);
-            Assert.Same(GameCatalogues.Wheels.Wheels[p.WheelIndex].WheelColor, p.RimMaterial);
+            Assert.InRange(p.WheelIndex, 0, catalogues.Wheels.Count - 1);
+            Assert.Same(catalogues.Wheels.Wheels[p.WheelIndex].WheelColor, p.RimMaterial);
             Assert.True(p.WheelsScale.X > 0 && p.WheelsScale.Y > 0 && p.WheelsScale.Z > 0);
             Assert.True(p.power > 0 && p.Torque > 0 && p.TopSpeed > 0 && p.Weight > 0);
         }
@@ -43,7 +45,7 @@ public sealed class CarRecordTests
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
             .ToHashSet();
-        var keys = GameCatalogues.Models.SelectMany(m => KeyNames(m.Prop)).ToList();
+        var keys = TestCatalogues.Fresh().Models.SelectMany(m => KeyNames(m.Prop)).ToList();
 
         Assert.Equal(keys.Count, keys.Distinct().Count());
         Assert.DoesNotContain(keys, literal.Contains);
@@ -53,7 +55,8 @@ public sealed class CarRecordTests
     [Fact]
     public void The_economy_fits_a_first_run_wallet()
     {
-        var prices = GameCatalogues.Cars.Prices;
+        var catalogues = TestCatalogues.Fresh();
+        var prices = catalogues.Cars.Prices;
         Assert.True(prices.Count >= 6);
         Assert.Equal(0, prices[0].CarPrice);
         Assert.True(prices[1].unlocked, "car 1 is offered by the advertisement");
@@ -61,7 +64,7 @@ public sealed class CarRecordTests
         // Cars cost more than the first-run 20,000, so the first one is earned.
         Assert.All(prices.Skip(1), p => Assert.True(p.CarPrice > 20000 && p.CarPriceCoins > 10));
 
-        var rows = GameCatalogues.ItemPrices.ItemPrice;
+        var rows = catalogues.ItemPrices.ItemPrice;
         Assert.Equal(5, rows.Length);
         Assert.All(rows, r => Assert.InRange(r.MoneyPrice, 500, 5000));
         Assert.All(rows, r => Assert.InRange(r.CoinPirice, 0, 10));

@@ -16,11 +16,13 @@ public sealed class CarSightTests : IDisposable
 
     private readonly GameHost _host = new(scene: null);
 
+    private GameCatalogues Catalogues => GameCatalogues.Of(_host.Runtime);
+
     public void Dispose() => _host.Dispose();
 
     private GameObject Spawn(int index)
     {
-        var car = VehicleSpawner.SpawnShowroomCar(_host.Runtime, GameCatalogues.Cars.Cars[index], Vector3.Zero, Quaternion.Identity).GameObject;
+        var car = VehicleSpawner.SpawnShowroomCar(_host.Runtime, Catalogues.Cars.Cars[index], Vector3.Zero, Quaternion.Identity).GameObject;
         _host.Frames(1);
         return car;
     }
@@ -28,7 +30,7 @@ public sealed class CarSightTests : IDisposable
     public static TheoryData<int, bool> Blinkers()
     {
         var data = new TheoryData<int, bool>();
-        for (var i = 0; i < GameCatalogues.Cars.Count; i++)
+        for (var i = 0; i < TestCatalogues.Fresh().Cars.Count; i++)
         {
             data.Add(i, true);
             data.Add(i, false);
@@ -44,7 +46,7 @@ public sealed class CarSightTests : IDisposable
     public void Each_blinker_shows_a_sizeable_amber_patch_to_the_chase_camera(int index, bool rear)
     {
         var car = Spawn(index);
-        var record = GameCatalogues.Models[index].Prop;
+        var record = Catalogues.Models[index].Prop;
         // The chase view from behind; for the front lamps the same view from ahead, as an oncoming driver sees them.
         var chase = new FollowCamera();
         var eye = new Vector3(0, chase.ChaseHeight, rear ? -chase.ChaseDistance : chase.ChaseDistance);
@@ -54,7 +56,7 @@ public sealed class CarSightTests : IDisposable
         foreach (var lamp in rear ? new[] { record.BackSignalLeft!, record.BackSignalRight! } : [record.FrontSignalLeft!, record.FrontSignalRight!])
         {
             var own = renderers.Where(r => r.Materials.Contains(lamp)).ToList();
-            var occluders = renderers.Except(own).Where(r => !r.Materials.Contains(CarMaterials.Windows)).SelectMany(CarSight.Triangles).ToList();
+            var occluders = renderers.Except(own).Where(r => !r.Materials.Contains(Catalogues.Windows)).SelectMany(CarSight.Triangles).ToList();
             var area = 0f;
             foreach (var t in own.SelectMany(CarSight.Triangles))
             {
@@ -85,8 +87,8 @@ public sealed class CarSightTests : IDisposable
         var car = Spawn(index);
         var eye = car.Transform.TransformPoint(car.GetComponent<CarController>()!.DriverEye!.Value);
         var renderers = CarSight.Renderers(car).ToList();
-        var display = renderers.Single(r => r.Materials.Contains(CarMaterials.ClusterScreen));
-        var occluders = renderers.Where(r => r != display && !r.Materials.Contains(CarMaterials.Windows)).SelectMany(CarSight.Triangles).ToList();
+        var display = renderers.Single(r => r.Materials.Contains(Catalogues.Materials.ClusterScreen));
+        var occluders = renderers.Where(r => r != display && !r.Materials.Contains(Catalogues.Windows)).SelectMany(CarSight.Triangles).ToList();
         var at = OnDisplay(display);
         var (min, max) = ScreenTextures.SpeedBox(ClusterReading.Of(188, "KM/H", 'D', 1));
 

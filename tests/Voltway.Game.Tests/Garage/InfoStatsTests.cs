@@ -13,24 +13,15 @@ public sealed class InfoStatsTests
         string powerText, string torqueText, string topSpeedText, string weightText,
         int powerBar, int torqueBar, int topSpeedBar)
     {
-        var before = DrivingControls.Current.Unit;
-        DrivingControls.Current.Unit = unit;
-        try
-        {
-            using var g = new ShowroomFixture(new TestCar(power, torque, topSpeed, weight)).Start();
-            var p = g.Panel;
-            Assert.Equal(powerText, p.PowerText.Text);
-            Assert.Equal(torqueText, p.TorqueText.Text);
-            Assert.Equal(topSpeedText, p.TopSpeedText.Text);
-            Assert.Equal(weightText, p.WeightText.Text);
-            Assert.Equal(powerBar, p.PowerSlider.Value);
-            Assert.Equal(torqueBar, p.TorqueSlider.Value);
-            Assert.Equal(topSpeedBar, p.TopSpeedSlider.Value);
-            Assert.Same(g.Records[0], g.Stats.CarPropieties);
-        }
-        finally
-        {
-            DrivingControls.Current.Unit = before;
-        }
+        using var g = new ShowroomFixture(h => DrivingControls.Of(h.Runtime).Unit = unit, new TestCar(power, torque, topSpeed, weight)).Start();
+        var p = g.Panel;
+        Assert.Equal(powerText, p.PowerText.Text);
+        Assert.Equal(torqueText, p.TorqueText.Text);
+        Assert.Equal(topSpeedText, p.TopSpeedText.Text);
+        Assert.Equal(weightText, p.WeightText.Text);
+        Assert.Equal(powerBar, p.PowerSlider.Value);
+        Assert.Equal(torqueBar, p.TorqueSlider.Value);
+        Assert.Equal(topSpeedBar, p.TopSpeedSlider.Value);
+        Assert.Same(g.Records[0], g.Stats.CarPropieties);
     }
 }

@@ -20,34 +20,32 @@ internal sealed record TestCar(int Power = 150, int Torque = 300, int TopSpeed =
 /// <summary>
 /// A garage built in code around the main panel: a floor, the car spot, the garage camera and a
 /// catalogue of small box cars, with the tuning screen and wheel chooser present but not started
-/// (their own starts need the whole tuning screen). The shared catalogues are the fixture's until
-/// it is disposed.
+/// (their own starts need the whole tuning screen). The runtime's catalogues are the fixture's.
 /// </summary>
 internal sealed class ShowroomFixture : IDisposable
 {
     public static readonly Vector3 SpotPosition = new(2, 0, 3);
     public static readonly Quaternion SpotRotation = MathUtil.FromEulerDegrees(new Vector3(0, 30, 0));
 
-    private readonly CarCatalogue _previousCars = CarCatalogue.Instance;
-    private readonly WheelCatalogue _previousWheels = WheelCatalogue.Instance;
-
     public ShowroomFixture(params TestCar[] cars) : this(null, cars) { }
 
     /// <summary>Runs <paramref name="before"/> on the fresh host (to seed the stores) before the garage is built.</summary>
-    public ShowroomFixture(Action<GameHost>? before, params TestCar[] cars) : this(before, TestCatalogue(cars, out var records), records, TestWheels()) { }
+    public ShowroomFixture(Action<GameHost>? before, params TestCar[] cars) : this(before, _ =>
+    {
+        var catalogue = TestCatalogue(cars, out var records);
+        return (catalogue, records, TestWheels());
+    }) { }
 
-    /// <summary>A garage around a given catalogue; <paramref name="records"/> are its cars' records by car index.</summary>
-    public ShowroomFixture(Action<GameHost>? before, CarCatalogue catalogue, IReadOnlyList<CarProp> records, WheelCatalogue wheels)
+    /// <summary>A garage around the catalogue <paramref name="catalogues"/> gives for the fresh runtime, with its cars' records by car index.</summary>
+    private ShowroomFixture(Action<GameHost>? before, Func<GameRuntime, (CarCatalogue Cars, IReadOnlyList<CarProp> Records, WheelCatalogue Wheels)> catalogues)
     {
         Host = new GameHost(scene: null);
         before?.Invoke(Host);
         var rt = Host.Runtime;
 
-        Catalogue = catalogue;
-        CarCatalogue.Instance = catalogue;
-        Wheels = wheels;
-        WheelCatalogue.Instance = wheels;
-        Records = records;
+        (Catalogue, Records, Wheels) = catalogues(rt);
+        rt.AddService(Catalogue);
+        rt.AddService(Wheels);
 
         var floor = rt.CreateObject("ShowroomFloor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -67,6 +65,13 @@ internal sealed class ShowroomFixture : IDisposable
         Panel.Carousel.tuning = Tuning;
         Panel.Carousel.rimManager = Rim;
     }
+
+    /// <summary>A garage around the game's own catalogues.</summary>
+    public static ShowroomFixture OfTheGame() => new(null, rt =>
+    {
+        var game = GameCatalogues.Of(rt);
+        return (game.Cars, game.Models.Select(m => m.Prop).ToList(), game.Wheels);
+    });
 
     public GameHost Host { get; }
     public GameRuntime Runtime => Host.Runtime;
@@ -109,12 +114,7 @@ internal sealed class ShowroomFixture : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        CarCatalogue.Instance = _previousCars;
-        WheelCatalogue.Instance = _previousWheels;
-    }
+    public void Dispose() => Host.Dispose();
 
     private static CarCatalogue TestCatalogue(TestCar[] cars, out IReadOnlyList<CarProp> records)
     {

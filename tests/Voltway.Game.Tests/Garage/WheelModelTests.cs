@@ -99,32 +99,24 @@ public sealed class WheelModelTests
     [Fact]
     public void At_scene_start_every_car_in_the_scene_gets_the_model_its_record_holds_at_that_models_radius()
     {
-        var shared = WheelCatalogue.Instance;
         using var f = new TuningFixture(cars: 2);
-        try
+        f.Runtime.AddService(f.Wheels);
+        f.Wheels.Wheels[2].Wheel.Radius = 0.4f;
+        f.Cars[1].GameObject.SetActive(true);
+        f.Record(0).WheelIndex = 1;
+        f.Record(1).WheelIndex = 2;
+        var all = f.Runtime.CreateObject("AllWheels").AddComponent(new UpdateallWheels
         {
-            WheelCatalogue.Instance = f.Wheels;
-            f.Wheels.Wheels[2].Wheel.Radius = 0.4f;
-            f.Cars[1].GameObject.SetActive(true);
-            f.Record(0).WheelIndex = 1;
-            f.Record(1).WheelIndex = 2;
-            var all = f.Runtime.CreateObject("AllWheels").AddComponent(new UpdateallWheels
-            {
-                carPropHolder = new CarPropHolder?[2],
-                CarProprieties = new CarProp?[2],
-            });
+            carPropHolder = new CarPropHolder?[2],
+            CarProprieties = new CarProp?[2],
+        });
 
-            f.Start();
+        f.Start();
 
-            Assert.Equal(2, all.Cars.Count);
-            Assert.Equal([f.Record(0), f.Record(1)], all.CarProprieties);
-            Assert.All(f.Cars[0].Wheels, w => Assert.Equal("Rim1", w.Model!.Name));
-            Assert.All(f.Cars[1].Wheels, w => Assert.Equal("Rim2", w.Model!.Name));
-            Assert.All(f.Cars[1].Wheels, w => Assert.Equal(0.4f, w.Radius, 5));
-        }
-        finally
-        {
-            WheelCatalogue.Instance = shared;
-        }
+        Assert.Equal(2, all.Cars.Count);
+        Assert.Equal([f.Record(0), f.Record(1)], all.CarProprieties);
+        Assert.All(f.Cars[0].Wheels, w => Assert.Equal("Rim1", w.Model!.Name));
+        Assert.All(f.Cars[1].Wheels, w => Assert.Equal("Rim2", w.Model!.Name));
+        Assert.All(f.Cars[1].Wheels, w => Assert.Equal(0.4f, w.Radius, 5));
     }
 }

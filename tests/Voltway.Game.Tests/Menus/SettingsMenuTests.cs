@@ -14,13 +14,7 @@ public sealed class SettingsMenuTests : IDisposable
 {
     private readonly GameHost _host = new();
 
-    // The driving settings are the run's, shared by every garage: put them back for the next test.
-    public void Dispose()
-    {
-        DrivingControls.Current.Mode = SteeringMode.Arrows;
-        DrivingControls.Current.Unit = SpeedUnit.KMH;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private SettingsMenu Menu => _host.Get<SettingsMenu>("SettingsPanel");
     private Localization Languages => _host.Runtime.RequireService<Localization>();
@@ -44,7 +38,7 @@ public sealed class SettingsMenuTests : IDisposable
             click {option}
             expect-key Controll {saved}
             """);
-        Assert.Equal(mode, DrivingControls.Current.Mode);
+        Assert.Equal(mode, DrivingControls.Of(_host.Runtime).Mode);
         Assert.All(Menu.ControllTog, t =>
             Assert.Same(t.GameObject.Name == option ? Menu.PressSprite : Menu.NonPressSprite, t.GameObject.GetComponent<Image>()!.Sprite));
     }
@@ -84,14 +78,14 @@ public sealed class SettingsMenuTests : IDisposable
             click MphButton
             expect-text UnitsText "MPH"
             """);
-        Assert.Equal(SpeedUnit.MPH, DrivingControls.Current.Unit);
+        Assert.Equal(SpeedUnit.MPH, DrivingControls.Of(_host.Runtime).Unit);
         Assert.Equal(before, StoredKeys());
         AssertLit("MphButton", "KmhButton", "MphButton");
         Play("""
             click KmhButton
             expect-text UnitsText "KMH"
             """);
-        Assert.Equal(SpeedUnit.KMH, DrivingControls.Current.Unit);
+        Assert.Equal(SpeedUnit.KMH, DrivingControls.Of(_host.Runtime).Unit);
         AssertLit("KmhButton", "KmhButton", "MphButton");
     }
 

@@ -5,6 +5,7 @@ using Voltway.Game.Tests.Support;
 
 namespace Voltway.Game.Tests.Profile;
 
+[Collection(StaticInstances.Name)]
 public sealed class LevelManagerTests
 {
     private static GameHost StartWith(int? xp, int? target, int? level = null)
@@ -91,6 +92,21 @@ public sealed class LevelManagerTests
         host.Frames(1);
         Assert.True(extra.IsDestroyed);
         Assert.Same(first, LevelManager.instance);
+    }
+
+    [Fact]
+    public void The_displays_of_another_run_in_the_process_count_as_gone()
+    {
+        using var other = new GameHost();
+        other.Frames(2);
+        using var host = new GameHost();
+        host.Frames(2);
+
+        var level = host.Runtime.FindComponent<LevelManager>();
+        Assert.NotNull(level);
+        Assert.Same(level, LevelManager.instance);
+        Assert.Same(host.Runtime.FindComponent<MoneyHud>(), MoneyHud.instance);
+        Assert.NotNull(other.Runtime.FindComponent<LevelManager>());
     }
 
     [Fact]

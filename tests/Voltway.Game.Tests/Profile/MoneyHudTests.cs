@@ -4,6 +4,7 @@ using Voltway.Game.Tests.Support;
 
 namespace Voltway.Game.Tests.Profile;
 
+[Collection(StaticInstances.Name)]
 public sealed class MoneyHudTests
 {
     [Theory]

@@ -79,7 +79,7 @@ public sealed class GarageFlowTests
                     expect-active SelectButton yes
                     """);
                 Assert.True(code == 0, output);
-                var record = GameCatalogues.Models[3].Prop;
+                var record = GameCatalogues.Of(again.Runtime).Models[3].Prop;
                 Assert.Equal(2, record.PaintIndex);
                 var shown = record.MainColor!.Color;
                 Assert.True(MathF.Abs(shown.R - red.R) + MathF.Abs(shown.G - red.G) + MathF.Abs(shown.B - red.B) < 1e-3f, $"body colour {shown}");

@@ -1,33 +1,52 @@
 using Voltway.Engine;
 using Voltway.Engine.Rendering;
+using Voltway.Game.Content.Wheels;
 
 namespace Voltway.Game.Content.Cars;
 
 /// <summary>
-/// Materials every car model shares. The window glass and the brake callipers are shared on
+/// Materials every car model of a runtime shares. The window glass and the brake callipers are shared on
 /// purpose: the tuning screen tints the one glass and paints the one calliper material of the car in view.
+/// Each runtime has its own, made on first use, so what one run's tuning changes no other run sees.
 /// </summary>
-public static class CarMaterials
+public sealed class CarMaterials
 {
     /// <summary>The signal amber the blinkers flash in.</summary>
     public static readonly Color SignalYellow = new(1f, 235f / 255f, 4f / 255f);
 
-    private static readonly Lazy<Material> _windows = new(() =>
+    public static CarMaterials Of(GameRuntime runtime) =>
+        runtime.GetService<CarMaterials>() ?? runtime.AddService(new CarMaterials());
+
+    public Material Windows { get; } = Lit("Windows", new Color(0.05f, 0.065f, 0.08f, 0.3f), 1f, 0f, ShaderKind.Transparent);
+    public Material BrakeCalliper { get; } = Lit("Brake Calliper", Color.Red, 0.75f, 0.1f);
+    public Material GlossBlack { get; } = Lit("Gloss Black", new Color(0.018f, 0.018f, 0.02f), 0.92f, 0f);
+    public Material PanelGap { get; } = Lit("Panel Gap", new Color(0.01f, 0.01f, 0.012f), 0.2f, 0f);
+    public Material Chrome { get; } = Lit("Chrome", new Color(0.86f, 0.87f, 0.9f), 0.96f, 1f);
+    public Material Interior { get; } = Lit("Interior", new Color(0.075f, 0.075f, 0.08f), 0.35f, 0f);
+    public Material Trim { get; } = Lit("Interior Trim", new Color(0.16f, 0.16f, 0.17f), 0.55f, 0.3f);
+    public Material Rubber { get; } = TyreRubber();
+    public Material BrakeDisc { get; } = Lit("Brake Disc", new Color(0.42f, 0.42f, 0.44f), 0.55f, 1f);
+    public Material MatteBlack { get; } = BlackPlastic();
+    public Material Grille { get; } = Honeycomb();
+
+    // The driver: matte cloth, skin with a little sheen, dark hair.
+    public Material Skin { get; } = Lit("Driver Skin", new Color(0.72f, 0.52f, 0.4f), 0.35f, 0f);
+    public Material Clothes { get; } = Lit("Driver Clothes", new Color(0.11f, 0.14f, 0.2f), 0.15f, 0f);
+    public Material Hair { get; } = Lit("Driver Hair", new Color(0.07f, 0.05f, 0.04f), 0.3f, 0f);
+
+    public Material Headliner { get; } = Lit("Headliner", new Color(0.42f, 0.42f, 0.43f), 0.1f, 0f);
+    public Material MirrorGlass { get; } = Lit("Mirror Glass", new Color(0.3f, 0.32f, 0.36f), 0.97f, 1f);
+    public Material NavigationScreen { get; } = Screen("Navigation Screen", ScreenTextures.NavigationScreen);
+    public Material ClusterScreen { get; } = Screen("Cluster Screen", ScreenTextures.ClusterScreen);
+
+    private static Material TyreRubber()
     {
-        var m = Lit("Windows", new Color(0.05f, 0.065f, 0.08f, 0.3f), 1f, 0f, ShaderKind.Transparent);
+        var m = Lit("Tyre Rubber", new Color(0.045f, 0.045f, 0.05f), 0.28f, 0f);
+        m.SetTexture(ShaderProperty.BumpMap, WheelMeshes.TreadNormal);
         return m;
-    });
+    }
 
-    private static readonly Lazy<Material> _calliper = new(() => Lit("Brake Calliper", Color.Red, 0.75f, 0.1f));
-    private static readonly Lazy<Material> _glossBlack = new(() => Lit("Gloss Black", new Color(0.018f, 0.018f, 0.02f), 0.92f, 0f));
-    private static readonly Lazy<Material> _panelGap = new(() => Lit("Panel Gap", new Color(0.01f, 0.01f, 0.012f), 0.2f, 0f));
-    private static readonly Lazy<Material> _chrome = new(() => Lit("Chrome", new Color(0.86f, 0.87f, 0.9f), 0.96f, 1f));
-    private static readonly Lazy<Material> _interior = new(() => Lit("Interior", new Color(0.075f, 0.075f, 0.08f), 0.35f, 0f));
-    private static readonly Lazy<Material> _trim = new(() => Lit("Interior Trim", new Color(0.16f, 0.16f, 0.17f), 0.55f, 0.3f));
-    private static readonly Lazy<Material> _rubber = new(() => Lit("Tyre Rubber", new Color(0.045f, 0.045f, 0.05f), 0.28f, 0f));
-    private static readonly Lazy<Material> _disc = new(() => Lit("Brake Disc", new Color(0.42f, 0.42f, 0.44f), 0.55f, 1f));
-
-    private static readonly Lazy<Material> _matteBlack = new(() =>
+    private static Material BlackPlastic()
     {
         // Grained plastic for the underside, wheel wells and bumper trim.
         var m = Lit("Black Plastic", new Color(0.05f, 0.05f, 0.055f), 0.3f, 0f);
@@ -36,9 +55,9 @@ public static class CarMaterials
         m.SetTexture(ShaderProperty.BumpMap, TextureFactory.NormalMapFromHeight(grain, 1.5f));
         m.SetTextureScale(ShaderProperty.MainTex, new System.Numerics.Vector2(4, 4));
         return m;
-    });
+    }
 
-    private static readonly Lazy<Material> _grille = new(() =>
+    private static Material Honeycomb()
     {
         // A honeycomb of openings, dark behind bright-edged cells.
         var m = Lit("Grille", new Color(0.06f, 0.06f, 0.065f), 0.75f, 0.2f);
@@ -56,25 +75,7 @@ public static class CarMaterials
         m.SetTexture(ShaderProperty.BumpMap, TextureFactory.NormalMapFromHeight(tex, 2f));
         m.SetTextureScale(ShaderProperty.MainTex, new System.Numerics.Vector2(10, 3));
         return m;
-    });
-
-    // The driver: matte cloth, skin with a little sheen, dark hair.
-    private static readonly Lazy<Material> _skin = new(() => Lit("Driver Skin", new Color(0.72f, 0.52f, 0.4f), 0.35f, 0f));
-    private static readonly Lazy<Material> _clothes = new(() => Lit("Driver Clothes", new Color(0.11f, 0.14f, 0.2f), 0.15f, 0f));
-    private static readonly Lazy<Material> _hair = new(() => Lit("Driver Hair", new Color(0.07f, 0.05f, 0.04f), 0.3f, 0f));
-
-    private static readonly Lazy<Material> _headliner = new(() => Lit("Headliner", new Color(0.42f, 0.42f, 0.43f), 0.1f, 0f));
-    private static readonly Lazy<Material> _mirror = new(() => Lit("Mirror Glass", new Color(0.3f, 0.32f, 0.36f), 0.97f, 1f));
-    private static readonly Lazy<Material> _screen = new(() => Screen("Navigation Screen", ScreenTextures.NavigationScreen));
-    private static readonly Lazy<Material> _cluster = new(() => Screen("Cluster Screen", ScreenTextures.ClusterScreen));
-
-    public static Material Skin => _skin.Value;
-    public static Material Clothes => _clothes.Value;
-    public static Material Hair => _hair.Value;
-    public static Material Headliner => _headliner.Value;
-    public static Material MirrorGlass => _mirror.Value;
-    public static Material NavigationScreen => _screen.Value;
-    public static Material ClusterScreen => _cluster.Value;
+    }
 
     /// <summary>A glass screen lit from behind by its picture.</summary>
     private static Material Screen(string name, Texture picture)
@@ -85,18 +86,6 @@ public static class CarMaterials
         m.EnableKeyword(ShaderProperty.EmissionKeyword);
         return m;
     }
-
-    public static Material Windows => _windows.Value;
-    public static Material Grille => _grille.Value;
-    public static Material BrakeCalliper => _calliper.Value;
-    public static Material GlossBlack => _glossBlack.Value;
-    public static Material MatteBlack => _matteBlack.Value;
-    public static Material PanelGap => _panelGap.Value;
-    public static Material Chrome => _chrome.Value;
-    public static Material Interior => _interior.Value;
-    public static Material Trim => _trim.Value;
-    public static Material Rubber => _rubber.Value;
-    public static Material BrakeDisc => _disc.Value;
 
     public static Material Lit(string name, Color color, float smoothness, float metallic, ShaderKind shader = ShaderKind.Lit)
     {

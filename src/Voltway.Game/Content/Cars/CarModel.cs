@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Collections.Concurrent;
 using Voltway.Engine;
 using Voltway.Engine.Physics;
 using Voltway.Engine.Rendering;
@@ -12,8 +13,8 @@ namespace Voltway.Game.Content.Cars;
 
 /// <summary>
 /// One car model of the catalogue: its record (materials, lamp textures, save keys, stats) and the
-/// template the vehicle package spawns. Meshes are built once, on the first spawn, and every copy
-/// shares them and the record's materials.
+/// template the vehicle package spawns. Meshes are built once, on the first spawn of the shape in
+/// any runtime, and every copy shares them; the record's materials belong to the model's runtime.
 /// </summary>
 public sealed class CarModel
 {
@@ -25,23 +26,30 @@ public sealed class CarModel
     private readonly Lazy<Built> _built;
     private readonly WheelCatalogueRow _defaultWheel;
     private readonly Material _seat;
+    private readonly CarMaterials _materials;
+
+    // Meshes and pictures never change once made, so every runtime's model of a car shares them.
+    private static readonly ConcurrentDictionary<(CarShape Shape, int Index), Lazy<Shared>> SharedContent = new();
+
+    private sealed record Shared(LampTextures Lamps, Texture SeatNormal, Lazy<Built> Built);
 
     private sealed record Built((CarSurface Surface, Mesh Mesh)[] Meshes, (CarNode Node, (CarSurface Surface, Mesh Mesh)[] Meshes)[] Nodes,
         CarGeometry Geometry, Mesh CalliperRight, Mesh CalliperLeft);
 
-    public CarModel(int index, CarShape shape, CarStats stats, WheelCatalogue wheels, int defaultWheel)
+    public CarModel(int index, CarShape shape, CarStats stats, WheelCatalogue wheels, int defaultWheel, CarMaterials materials)
     {
+        _materials = materials;
         Index = index;
         Shape = shape;
         Stats = stats;
         _defaultWheel = wheels.Wheels[defaultWheel];
-        Lamps = new LampTextures(shape.Name, shape.LampStyle);
+        var shared = SharedContent.GetOrAdd((shape, index), k => new Lazy<Shared>(() => CreateShared(k.Shape, k.Index))).Value;
+        Lamps = shared.Lamps;
         _seat = CarMaterials.Lit($"{shape.Name} Seats", shape.Seats, 0.4f, 0f);
-        var leather = TextureFactory.Noise(128, 48, new Color(0.85f, 0.85f, 0.85f), Color.White, 2, 3 + index, "Leather");
-        _seat.SetTexture(ShaderProperty.BumpMap, TextureFactory.NormalMapFromHeight(leather, 1.2f));
+        _seat.SetTexture(ShaderProperty.BumpMap, shared.SeatNormal);
         _seat.SetTextureScale(ShaderProperty.MainTex, new Vector2(3, 3));
         Prop = CreateProp(defaultWheel);
-        _built = new Lazy<Built>(Build);
+        _built = shared.Built;
         Template = new Prefab(shape.Name, Spawn);
     }
 
@@ -128,19 +136,19 @@ public sealed class CarModel
     private Material MaterialFor(CarSurface surface) => surface switch
     {
         CarSurface.Paint => Prop.MainColor!,
-        CarSurface.GlossBlack => CarMaterials.GlossBlack,
-        CarSurface.MatteBlack => CarMaterials.MatteBlack,
-        CarSurface.Grille => CarMaterials.Grille,
-        CarSurface.Chrome => CarMaterials.Chrome,
-        CarSurface.PanelGap => CarMaterials.PanelGap,
-        CarSurface.Interior => CarMaterials.Interior,
-        CarSurface.Headliner => CarMaterials.Headliner,
-        CarSurface.Screen => CarMaterials.NavigationScreen,
-        CarSurface.Cluster => CarMaterials.ClusterScreen,
-        CarSurface.MirrorGlass => CarMaterials.MirrorGlass,
-        CarSurface.Trim => CarMaterials.Trim,
+        CarSurface.GlossBlack => _materials.GlossBlack,
+        CarSurface.MatteBlack => _materials.MatteBlack,
+        CarSurface.Grille => _materials.Grille,
+        CarSurface.Chrome => _materials.Chrome,
+        CarSurface.PanelGap => _materials.PanelGap,
+        CarSurface.Interior => _materials.Interior,
+        CarSurface.Headliner => _materials.Headliner,
+        CarSurface.Screen => _materials.NavigationScreen,
+        CarSurface.Cluster => _materials.ClusterScreen,
+        CarSurface.MirrorGlass => _materials.MirrorGlass,
+        CarSurface.Trim => _materials.Trim,
         CarSurface.Seat => _seat,
-        CarSurface.Glass => CarMaterials.Windows,
+        CarSurface.Glass => _materials.Windows,
         CarSurface.Headlight => Prop.Headlights!,
         CarSurface.Strip => Prop.HeadlightsLines!,
         CarSurface.FrontSignalLeft => Prop.FrontSignalLeft!,
@@ -152,16 +160,22 @@ public sealed class CarModel
         CarSurface.RearSignalRight => Prop.BackSignalRight!,
         CarSurface.BrakeLight => Prop.BrakeLights!,
         CarSurface.Buttons => Prop.Buttons!,
-        CarSurface.Skin => CarMaterials.Skin,
-        CarSurface.Clothes => CarMaterials.Clothes,
-        CarSurface.Hair => CarMaterials.Hair,
+        CarSurface.Skin => _materials.Skin,
+        CarSurface.Clothes => _materials.Clothes,
+        CarSurface.Hair => _materials.Hair,
         _ => Prop.Ambient!,
     };
 
-    private Built Build()
+    private static Shared CreateShared(CarShape shape, int index)
     {
-        var geometry = new CarGeometry(Shape);
-        var nodes = geometry.Nodes.Select(n => (n, n.Meshes(Shape.Name))).ToArray();
+        var leather = TextureFactory.Noise(128, 48, new Color(0.85f, 0.85f, 0.85f), Color.White, 2, 3 + index, "Leather");
+        return new Shared(new LampTextures(shape.Name, shape.LampStyle), TextureFactory.NormalMapFromHeight(leather, 1.2f), new Lazy<Built>(() => Build(shape)));
+    }
+
+    private static Built Build(CarShape shape)
+    {
+        var geometry = new CarGeometry(shape);
+        var nodes = geometry.Nodes.Select(n => (n, n.Meshes(shape.Name))).ToArray();
         return new Built(geometry.Meshes().ToArray(), nodes, geometry, Calliper(mirrored: false), Calliper(mirrored: true));
     }
 
@@ -242,7 +256,7 @@ public sealed class CarModel
             var calliper = rt.CreateObject("Calliper" + w.Name[5..], root);
             calliper.Transform.LocalPosition = w.LocalPosition;
             calliper.Transform.LocalScale = Prop.WheelsScale;
-            calliper.AddComponent(new MeshRenderer { Mesh = w.IsLeft ? built.CalliperLeft : built.CalliperRight }).Materials.Add(CarMaterials.BrakeCalliper);
+            calliper.AddComponent(new MeshRenderer { Mesh = w.IsLeft ? built.CalliperLeft : built.CalliperRight }).Materials.Add(_materials.BrakeCalliper);
             calliper.AddComponent(new CalliperMount { Car = car, WheelName = w.Name });
         }
 
@@ -268,7 +282,7 @@ public sealed class CarModel
     private static readonly Dictionary<PlateStyle, Mesh> PlateFaces = new();
     private static readonly Dictionary<PlateStyle, Mesh> PlateBoards = new();
 
-    private static GameObject Plates(GameRuntime rt, GameObject root, CarGeometry g, PlateStyle style)
+    private GameObject Plates(GameRuntime rt, GameObject root, CarGeometry g, PlateStyle style)
     {
         var group = rt.CreateObject(style == PlateStyle.European ? "EuropeanPlates" : "USPlates", root);
         var size = PlatePainter.Size(style);
@@ -287,7 +301,7 @@ public sealed class CarModel
             var plate = rt.CreateObject(name, group);
             plate.Transform.LocalPosition = point + normal * 0.012f;
             plate.Transform.LocalRotation = Facing(normal);
-            plate.AddComponent(new MeshRenderer { Mesh = board }).Materials.Add(CarMaterials.GlossBlack);
+            plate.AddComponent(new MeshRenderer { Mesh = board }).Materials.Add(_materials.GlossBlack);
             var label = rt.CreateObject(name + " Text", plate);
             label.Tag = "Car Plate Text";
             label.Transform.LocalPosition = new Vector3(0, 0, 0.0075f);

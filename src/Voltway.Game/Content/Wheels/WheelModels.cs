@@ -5,7 +5,10 @@ using Voltway.Vehicles;
 
 namespace Voltway.Game.Content.Wheels;
 
-/// <summary>The wheel models of the catalogue, each with its own rim colour material.</summary>
+/// <summary>
+/// The wheel models of the catalogue, each with its own rim colour material. A design's meshes
+/// never change, so every runtime's rows share them.
+/// </summary>
 public static class WheelModels
 {
     private sealed record Entry(RimDesign Design, string Name, Color Color, float Smoothness);
@@ -20,33 +23,28 @@ public static class WheelModels
         new(RimDesign.SplitSpoke, "Split Spoke", new Color(0.86f, 0.87f, 0.9f), 0.9f),
     ];
 
+    private static readonly Lazy<WheelMeshes>[] Meshes = Entries.Select(e => new Lazy<WheelMeshes>(() => new WheelMeshes(e.Design))).ToArray();
+
     public static int Count => Entries.Length;
 
-    /// <summary>A new catalogue row for wheel model <paramref name="index"/>; its meshes are built on first use.</summary>
-    public static WheelCatalogueRow CreateRow(int index)
+    /// <summary>A new catalogue row for wheel model <paramref name="index"/>, in <paramref name="materials"/>; its meshes are built on first use.</summary>
+    public static WheelCatalogueRow CreateRow(int index, CarMaterials materials)
     {
         var e = Entries[index];
         var rim = CarMaterials.Lit($"{e.Name} Rim", e.Color, e.Smoothness, 1f);
-        var meshes = new Lazy<WheelMeshes>(() => new WheelMeshes(e.Design));
-        var template = new Prefab(e.Name, rt => Build(rt, e.Name, meshes.Value, rim));
+        var meshes = Meshes[index];
+        var template = new Prefab(e.Name, rt => Build(rt, e.Name, meshes.Value, rim, materials));
         return new WheelCatalogueRow(new WheelModel(e.Name, template, WheelDimensions.TyreRadius)) { WheelColor = rim };
     }
 
-    private static Material Tyre()
-    {
-        var rubber = CarMaterials.Rubber;
-        if (rubber.GetTexture(ShaderProperty.BumpMap) is null) rubber.SetTexture(ShaderProperty.BumpMap, WheelMeshes.TreadNormal);
-        return rubber;
-    }
-
-    private static GameObject Build(GameRuntime rt, string name, WheelMeshes meshes, Material rim)
+    private static GameObject Build(GameRuntime rt, string name, WheelMeshes meshes, Material rim, CarMaterials materials)
     {
         var root = rt.CreateObject(name);
-        Part(rt, root, "Tyre", WheelMeshes.Tyre, Tyre());
+        Part(rt, root, "Tyre", WheelMeshes.Tyre, materials.Rubber);
         Part(rt, root, "Rim", meshes.Rim, rim);
-        Part(rt, root, "Disc", WheelMeshes.Disc, CarMaterials.BrakeDisc);
-        if (meshes.Chrome is { } chrome) Part(rt, root, "Chrome", chrome, CarMaterials.Chrome);
-        if (meshes.Dark is { } dark) Part(rt, root, "Cap", dark, CarMaterials.GlossBlack);
+        Part(rt, root, "Disc", WheelMeshes.Disc, materials.BrakeDisc);
+        if (meshes.Chrome is { } chrome) Part(rt, root, "Chrome", chrome, materials.Chrome);
+        if (meshes.Dark is { } dark) Part(rt, root, "Cap", dark, materials.GlossBlack);
         return root;
     }
 

@@ -16,7 +16,10 @@ public sealed class ClusterDisplay : Component
     private const float RepaintInterval = 0.1f;
 
     public CarController? Car;
-    public DrivingControls Settings = DrivingControls.Current;
+    private DrivingControls? _settings;
+
+    /// <summary>The runtime's driving settings unless others are given.</summary>
+    public DrivingControls Settings { get => _settings ??= DrivingControls.Of(Runtime); set => _settings = value; }
 
     private readonly TexturePainter _painter = new(ScreenTextures.ClusterWidth, ScreenTextures.ClusterHeight, Color.Black);
     private Texture? _picture;
@@ -29,7 +32,7 @@ public sealed class ClusterDisplay : Component
     protected override void OnStart()
     {
         Car ??= GetComponent<CarController>();
-        var shared = CarMaterials.ClusterScreen;
+        var shared = CarMaterials.Of(Runtime).ClusterScreen;
         Material? own = null;
         foreach (var r in GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             for (var i = 0; i < r.Materials.Count; i++)

@@ -10,7 +10,10 @@ public sealed class SpeedDisplay : Component
 {
     public Label? Speed;
     public Label? Unit;
-    public DrivingControls Settings = DrivingControls.Current;
+    private DrivingControls? _settings;
+
+    /// <summary>The runtime's driving settings unless others are given.</summary>
+    public DrivingControls Settings { get => _settings ??= DrivingControls.Of(Runtime); set => _settings = value; }
 
     private int _shown = -1;
 

@@ -8,7 +8,10 @@ public sealed class SteeringModeView : Component
 {
     public GameObject? Arrows;
     public GameObject? Wheel;
-    public DrivingControls Settings = DrivingControls.Current;
+    private DrivingControls? _settings;
+
+    /// <summary>The runtime's driving settings unless others are given.</summary>
+    public DrivingControls Settings { get => _settings ??= DrivingControls.Of(Runtime); set => _settings = value; }
 
     protected override void OnUpdate()
     {

@@ -244,7 +244,7 @@ public static class HudBuilder
         ring.FillAmount = 0;
         ring.RaycastTarget = false;
         var speed = ui.Text(d, prefix + "SpeedText", "0", new Vector2(0, 10), new Vector2(size - 50, 90), 84, Palette.Text, bold: true);
-        var unit = ui.Text(d, prefix + "SpeedUnit", DrivingControls.Current.UnitName, new Vector2(0, -48), new Vector2(120, 34), 26, Palette.Accent, bold: true);
+        var unit = ui.Text(d, prefix + "SpeedUnit", DrivingControls.Of(parent.GameObject.Runtime).UnitName, new Vector2(0, -48), new Vector2(120, 34), 26, Palette.Accent, bold: true);
         dial.GameObject.AddComponent(new SpeedDisplay { Speed = speed, Unit = unit });
         return ring;
     }
@@ -269,7 +269,7 @@ public static class HudBuilder
         glow.RaycastTarget = false;
         var speed = ui.Text(t, "InteriorSpeedText", "0", new Vector2(-30, 22), new Vector2(240, 110), 104, Palette.Text, TextAlignment.Right, bold: true);
         speed.Shadow = Palette.Shadow;
-        var unit = ui.Text(t, "InteriorSpeedUnit", DrivingControls.Current.UnitName, new Vector2(140, 6), new Vector2(120, 40), 30, Palette.Accent, TextAlignment.Left, bold: true);
+        var unit = ui.Text(t, "InteriorSpeedUnit", DrivingControls.Of(hud.GameObject.Runtime).UnitName, new Vector2(140, 6), new Vector2(120, 40), 30, Palette.Accent, TextAlignment.Left, bold: true);
         unit.Shadow = Palette.Shadow;
         dash.AddComponent(new SpeedDisplay { Speed = speed, Unit = unit });
         Battery(ui, t, new Vector2(0, -56), 340, "Interior");

@@ -17,16 +17,17 @@ public static class SceneTuningBuilder
         var holder = runtime.CreateObject("SceneTuningUI");
         holder.SetActive(false);
         GameObject Part(string name) => runtime.CreateObject(name, holder);
+        var catalogues = GameCatalogues.Of(runtime);
         return holder.AddComponent(new TuningUI
         {
             MainColorPicker = Part("MainColorPicker").AddComponent(new ColorPicker()),
             RimColorPicker = Part("RimColorPicker").AddComponent(new ColorPicker()),
             BrakeColorPicker = Part("BrakeColorPicker").AddComponent(new ColorPicker()),
-            BrakeCalliper = GameCatalogues.BrakeCalliper,
-            Windows = GameCatalogues.Windows,
+            BrakeCalliper = catalogues.BrakeCalliper,
+            Windows = catalogues.Windows,
             BuyButtonsWindow = Part("BuyButtonsWindow"),
             CarPlateInput = Part("CarPlateInput").AddComponent(new InputField()),
-            ItemPrice = GameCatalogues.ItemPrices,
+            ItemPrice = catalogues.ItemPrices,
         });
     }
 }

@@ -90,7 +90,7 @@ public static class MainPanelBuilder
 
         var selection = rt.CreateObject("CarSelection").AddComponent(new CarSelection
         {
-            carCatalogue = CarCatalogue.Instance,
+            carCatalogue = CarCatalogue.Of(rt),
             carSelection = carousel,
             SelectButton = select.GameObject,
             BuyButtons = buyGroup,
@@ -98,7 +98,7 @@ public static class MainPanelBuilder
             WatchAd = watch.GameObject,
             tuningButton = tune.GameObject,
             // Zero-filled: car 0 is owned until a purchase or grant saves "Cars".
-            OwnedCars = new int[CarCatalogue.Instance.Count],
+            OwnedCars = new int[CarCatalogue.Of(rt).Count],
             PriceMoneyText = moneyPrice,
             PriceCoinsText = coinPrice,
         });

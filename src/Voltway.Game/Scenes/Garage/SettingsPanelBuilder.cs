@@ -49,7 +49,6 @@ public static class SettingsPanelBuilder
         {
             PressSprite = MenuIcons.OptionOn,
             NonPressSprite = MenuIcons.OptionOff,
-            Settings = DrivingControls.Current,
             Music = music,
         });
 
@@ -84,7 +83,7 @@ public static class SettingsPanelBuilder
         // Steering, in the order the saved numbers count them.
         Section(ui, w, "Steering", "STEERING", MenuIcons.Wheel, LeftEdge, -40);
         var steeringGroup = window.GameObject.AddComponent(new ToggleGroup());
-        var mode = DrivingControls.Current.Mode;
+        var mode = menu.Settings.Mode;
         (string Name, string Caption, Sprite Icon, SteeringMode Mode, Func<Task> Choose)[] steering =
         [
             ("SteeringArrows", "ARROWS", MenuIcons.Arrows, SteeringMode.Arrows, menu.SetArrowSteering),
@@ -104,7 +103,7 @@ public static class SettingsPanelBuilder
         // Speed unit: the names are printed as they are in every language.
         Section(ui, w, "SpeedUnit", "SPEED UNIT", MenuIcons.Gauge, LeftEdge, -256);
         var unitGroup = window.GameObject.AddComponent(new ToggleGroup());
-        var unit = DrivingControls.Current.Unit;
+        var unit = menu.Settings.Unit;
         var kmh = Option(ui, w, "KmhButton", "KMH", null, new Vector2(LeftEdge + 76, -330), new Vector2(150, 76), unitGroup, unit == SpeedUnit.KMH, menu, translate: false);
         var mph = Option(ui, w, "MphButton", "MPH", null, new Vector2(LeftEdge + 238, -330), new Vector2(150, 76), unitGroup, unit == SpeedUnit.MPH, menu, translate: false);
         kmh.OnValueChanged.AddListener(on => { if (on) menu.SetUnitsKMh(); });
@@ -113,7 +112,7 @@ public static class SettingsPanelBuilder
         var unitPill = ui.Panel(w, "UnitsPill", new Vector2(LeftEdge + 470, -330), new Vector2(240, 76), Palette.Bar, 38);
         unitPill.RaycastTarget = false;
         ui.Icon(unitPill.Transform, "UnitsIcon", MenuIcons.Gauge, new Vector2(-78, 0), 48, Palette.Accent);
-        menu.UnitsText = ui.Text(unitPill.Transform, "UnitsText", DrivingControls.Current.UnitName, new Vector2(28, 0), new Vector2(150, 64), 40, Palette.Accent, bold: true);
+        menu.UnitsText = ui.Text(unitPill.Transform, "UnitsText", menu.Settings.UnitName, new Vector2(28, 0), new Vector2(150, 64), 40, Palette.Accent, bold: true);
 
         // Music volume.
         Section(ui, w, "Music", "MUSIC", MenuIcons.Note, RightEdge, 228);
