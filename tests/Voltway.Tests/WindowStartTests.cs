@@ -23,7 +23,11 @@ public sealed class WindowStartTests
         try
         {
             var (code, _, err) = GameProcess.Run(environment, "--frames", "1", "--data-dir", dir);
-            Skip.If(glVersion is not null && code == 0, "The graphics driver is not Mesa: it offers OpenGL 3.3 whatever Mesa is told.");
+            if (glVersion is not null)
+            {
+                Skip.If(code == 0, "The graphics driver is not Mesa: it offers OpenGL 3.3 whatever Mesa is told.");
+                Skip.If(err.Contains("cannot connect to the X display"), err.Trim().Split('\n')[^1]);
+            }
             Assert.True(code == 1, $"exit code {code}: {err}");
             Assert.Single(err.Trim().Split('\n'));
             Assert.StartsWith("Voltway: Could not open the game window: ", err);
