@@ -18,14 +18,17 @@ public static class RaylibHost
     /// <exception cref="WindowUnavailableException">No window could be opened (no display, no OpenGL 3.3).</exception>
     public static int Run(GameRuntime runtime, IFrameDriver driver, WindowOptions options)
     {
-        if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException($"Could not open the game window: {problem}.");
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling is fixed when the window opens; only the quality levels that ask for it pay for it.
-        var flags = ConfigFlags.ResizableWindow;
-        if (RenderSettings.Of(runtime).Quality.MsaaSamples > 0) flags |= ConfigFlags.Msaa4xHint;
-        if (options.Vsync) flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, options.Title);
+        using (var display = DisplayProbe.Connect())
+        {
+            if (display.Problem is { } problem) throw new WindowUnavailableException($"Could not open the game window: {problem}.");
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            // Multisampling is fixed when the window opens; only the quality levels that ask for it pay for it.
+            var flags = ConfigFlags.ResizableWindow;
+            if (RenderSettings.Of(runtime).Quality.MsaaSamples > 0) flags |= ConfigFlags.Msaa4xHint;
+            if (options.Vsync) flags |= ConfigFlags.VSyncHint;
+            SetConfigFlags(flags);
+            InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!IsWindowReady()) throw new WindowUnavailableException("Could not open the game window: the display or the graphics driver refused it (OpenGL 3.3 is needed).");
 
         UiRenderer? ui = null;
