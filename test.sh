@@ -44,7 +44,9 @@ for f in "$results"/*.trx; do
     skipped=$((skipped + s))
     # Each skipped test with its reason.
     awk '/<UnitTestResult [^>]*outcome="NotExecuted"/ { match($0, /testName="[^"]*"/); name = substr($0, RSTART + 10, RLENGTH - 11); next }
-         name != "" && /<Message>/ { sub(/.*<Message>/, ""); sub(/<\/Message>.*/, ""); print "SKIPPED: " name ": " $0; name = "" }' "$f"
+         name != "" && /<Message>/ { sub(/.*<Message>/, ""); sub(/<\/Message>.*/, ""); line = "SKIPPED: " name ": " $0
+                                     gsub(/&quot;/, "\"", line); gsub(/&apos;/, "'\''", line); gsub(/&lt;/, "<", line); gsub(/&gt;/, ">", line); gsub(/&amp;/, "\\&", line)
+                                     print line; name = "" }' "$f"
     # A crashed host leaves a report of what ran before the crash and an error in its run notes.
     if grep -q '<RunInfo [^>]*outcome="Error"' "$f"; then
         aborted=$((aborted + 1))
