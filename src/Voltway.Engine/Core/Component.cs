@@ -28,6 +28,9 @@ public abstract class Component
     internal bool StartQueued { get; set; }
     internal bool EnabledCalled { get; set; }
     internal long Order { get; set; }
+    /// <summary>Components that must start before this one when both are due together (stated by a scene builder).</summary>
+    internal List<Component>? StartsAfter { get; set; }
+    internal bool StartsFirst { get; set; }
     public bool IsDestroyed { get; internal set; }
 
     public bool Enabled

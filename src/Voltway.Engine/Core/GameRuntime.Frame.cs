@@ -86,7 +86,7 @@ public sealed partial class GameRuntime
     {
         for (var round = 0; round < MaxStartRounds && _startQueue.Count > 0; round++)
         {
-            var batch = _startQueue.OrderBy(c => c.Order).ToList();
+            var batch = InStartOrder(_startQueue);
             _startQueue.Clear();
             foreach (var c in batch)
             {
@@ -94,6 +94,7 @@ public sealed partial class GameRuntime
                 if (c.Started || c.IsDestroyed) continue;
                 if (!c.IsActiveAndEnabled) continue; // re-queued when it wakes
                 c.Started = true;
+                c.StartsAfter = null;
                 Guard(c.OnStart, c, nameof(Component.OnStart));
             }
         }

@@ -15,8 +15,9 @@ namespace Voltway.Game.Scenes;
 /// <summary>
 /// Builds the day and the night driving scene: the city, the player's car at the city's spawn with
 /// its saved look, the chase camera, the wallet, the scene manager and the battery with their
-/// panels, the dashboard HUD, the weather and the props. Objects are created in the order their
-/// components must start: the car spawner first, so every later start finds the car by the tag "Car".
+/// panels, the dashboard HUD, the weather and the props. The car spawner puts the player's car in
+/// while it is created and starts before every other component, so each start finds the car by
+/// the tag "Car" with its saved look on.
 /// </summary>
 public static class DrivingSceneBuilder
 {
@@ -29,7 +30,8 @@ public static class DrivingSceneBuilder
         var spawnPoint = runtime.CreateObject("CarSpawnPoint");
         spawnPoint.Transform.SetPositionAndRotation(city.SpawnPosition, city.SpawnRotation);
         var tuning = SceneTuningBuilder.Build(runtime);
-        runtime.CreateObject("CarSpawner").AddComponent(new CarSpawner { SpawnPoint = spawnPoint.Transform, tuningUi = tuning });
+        var spawner = runtime.CreateObject("CarSpawner").AddComponent(new CarSpawner { SpawnPoint = spawnPoint.Transform, tuningUi = tuning });
+        runtime.StartFirst(spawner);
         var car = VehicleRegistry.Of(runtime).ActivePlayerCar;
         if (car is not null)
         {

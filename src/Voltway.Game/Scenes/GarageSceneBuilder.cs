@@ -13,8 +13,8 @@ namespace Voltway.Game.Scenes;
 
 /// <summary>
 /// Builds the garage: the wallet and level strip at the top, the main bottom bar, the profile
-/// screen with its sliding cards and panels, and the bonus pop-up. Objects are created in the
-/// order their components must start.
+/// screen with its sliding cards and panels, and the bonus pop-up. The order in which the screens
+/// start is stated at the end of the build; everything else starts in creation order.
 /// </summary>
 public sealed class GarageSceneBuilder
 {
@@ -52,9 +52,6 @@ public sealed class GarageSceneBuilder
         });
         _rt.CreateObject("MenuButtons", _canvas).AddComponent(new MenuButtons { BonusButton = bonusButton.GameObject, ShopIcon = giftIcon });
 
-        // Start order matters: the carousel shows its car before the menu shell starts, the menu
-        // shell before the tuning screen, and the tuning screen is bound before the wheel-model
-        // chooser and the stats panel start. Components start in the order they are created.
         var garage = new GarageUi(_rt, _ui, _canvas, animations);
         var main = MainPanelBuilder.Build(garage, spot);
         // The menu bar belongs to the main panel: it goes away while the tuning panel is open.
@@ -121,6 +118,13 @@ public sealed class GarageSceneBuilder
         bonusButton.OnClick.AddListener(() => animations.OpenMenuPopUp(popup));
         popupBack.OnClick.AddListener(() => animations.CloseMenuPopUp(popup));
         popupClose.OnClick.AddListener(() => animations.CloseMenuPopUp(popup));
+
+        // Every screen works on the car in view, so the carousel spawns its cars first; the menu
+        // shell binds the tuning screen to that car before the screen starts, which a first visit
+        // needs to write the car's first look, and the wheel-model chooser reads the screen's car.
+        _rt.StartBefore(main.Carousel, shell, tuning, tp.Rimchange, stats);
+        _rt.StartBefore(shell, tuning);
+        _rt.StartBefore(tuning, tp.Rimchange);
 
         // Pop-ups stay above everything built before them.
         popup.Transform.SetAsLastSibling();

@@ -36,6 +36,48 @@ public sealed class LifecycleTests : IDisposable
             _journal.Skip(3).Where(e => !e.EndsWith("OnFixedUpdate")));
     }
 
+    /// <summary>
+    /// <paramref name="stated"/>: "A&lt;B" starts A before B, "!C" starts C before every other;
+    /// components without a stated order keep their creation order.
+    /// </summary>
+    [Theory]
+    [InlineData("ABC", "", "ABC")]
+    [InlineData("ABC", "C<A", "CAB")]
+    [InlineData("ABC", "C<B", "ACB")]
+    [InlineData("ABCD", "D<B C<D", "ACDB")]
+    [InlineData("ABCD", "D<A D<B", "DABC")]
+    [InlineData("ABC", "!C", "CAB")]
+    [InlineData("ABC", "!B C<B", "CBA")]
+    [InlineData("ABC", "A<C", "ABC")]
+    public void A_stated_start_order_holds_whatever_order_the_components_were_created_in(string created, string stated, string started)
+    {
+        var scripts = created.ToDictionary(n => n, n => Add(n.ToString()));
+        foreach (var rule in stated.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (rule[0] == '!') Runtime.StartFirst(scripts[rule[1]]);
+            else Runtime.StartBefore(scripts[rule[0]], scripts[rule[2]]);
+        }
+        _journal.Clear();
+
+        _t.Tick();
+
+        Assert.Equal(started.Select(n => $"{n}.OnStart"), _journal.Where(e => e.EndsWith("OnStart")));
+    }
+
+    [Fact]
+    public void A_start_order_that_runs_in_a_circle_is_refused_where_it_is_stated()
+    {
+        var (a, b, c) = (Add("A"), Add("B"), Add("C"));
+        Runtime.StartBefore(a, b);
+        Runtime.StartBefore(b, c);
+
+        Assert.Throws<InvalidOperationException>(() => Runtime.StartBefore(c, a));
+        Assert.Throws<InvalidOperationException>(() => Runtime.StartBefore(a, a));
+        _journal.Clear();
+        _t.Tick();
+        Assert.Equal(["A.OnStart", "B.OnStart", "C.OnStart"], _journal.Where(e => e.EndsWith("OnStart")));
+    }
+
     [Fact]
     public void Start_runs_once_before_the_first_update_even_for_components_added_during_an_update()
     {

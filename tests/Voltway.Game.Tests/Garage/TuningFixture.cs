@@ -19,7 +19,8 @@ namespace Voltway.Game.Tests.Garage;
 /// The tuning panel as the garage builds it, around small box cars that stand where the carousel
 /// puts them (car 0 in view), with the wallet, a price table and three wheel models. Components
 /// start in the garage's order: wallet, cars, menu shell, tuning screen, wheel chooser; with
-/// <c>shellFirst: false</c> the shell starts after the screen instead.
+/// <c>shellFirst: false</c> the shell is created after the screen and starts after it, unless
+/// <c>statedOrder</c> states the garage's order (shell, screen, wheel chooser) as the garage does.
 /// </summary>
 internal sealed class TuningFixture : IDisposable
 {
@@ -35,7 +36,8 @@ internal sealed class TuningFixture : IDisposable
     public static readonly Color FactoryPaint = new(0.2f, 0.4f, 0.8f, 1);
     public static readonly Color FactoryGlass = new(0.1f, 0.12f, 0.15f, 0.5f);
 
-    public TuningFixture(Action<GameHost>? before = null, int cars = 1, bool shellFirst = true, string? dataFolder = null, int wheelModels = 3)
+    public TuningFixture(Action<GameHost>? before = null, int cars = 1, bool shellFirst = true, string? dataFolder = null, int wheelModels = 3,
+        bool statedOrder = false)
     {
         Host = new GameHost(dataFolder, scene: null);
         before?.Invoke(Host);
@@ -66,6 +68,11 @@ internal sealed class TuningFixture : IDisposable
         Tuning = TuningPanelBuilder.Build(new GarageUi(rt, ui, canvas, animations), Wallet, Prices, Wheels, out var parts, Calliper, Glass);
         Parts = parts;
         if (!shellFirst) rt.CreateObject("MenuShell").AddComponent(Shell);
+        if (statedOrder)
+        {
+            rt.StartBefore(Shell, Tuning);
+            rt.StartBefore(Tuning, parts.Rimchange);
+        }
         Shell.Tuning = Tuning;
         Shell.TuningPanel = parts.TuningPanel;
         Shell.BuyButtons = parts.BuyButtons;
@@ -96,7 +103,7 @@ internal sealed class TuningFixture : IDisposable
     public GameObject BrakeBuy => Parts.BuyButtons[TuningPanelParts.BrakeTab];
     public GameObject TintBuy => Parts.BuyButtons[TuningPanelParts.TintTab];
 
-    /// <summary>The first frame: every component starts in creation order.</summary>
+    /// <summary>The first frame: every component starts, in creation order unless an order was stated.</summary>
     public TuningFixture Start()
     {
         Host.Frames(1);

@@ -29,10 +29,13 @@ public sealed class TuningScreenTests
     private static void AssertSame(Color expected, Color actual) =>
         Assert.True(TuningUI.SameColor(expected, actual), $"expected {expected}, got {actual}");
 
-    [Fact]
-    public void A_first_garage_start_writes_the_first_look_of_the_car_in_view_and_applies_it()
+    /// <summary>The menu shell starts before the screen: created first, or created after it with the garage's start order stated.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_first_garage_start_writes_the_first_look_of_the_car_in_view_and_applies_it(bool shellFirst, bool statedOrder)
     {
-        using var f = new TuningFixture().Start();
+        using var f = new TuningFixture(shellFirst: shellFirst, statedOrder: statedOrder).Start();
         var p = f.Record();
 
         Assert.Equal(FactoryPaint, f.Load<Color>(p.CarPaintInd));
