@@ -1,4 +1,5 @@
 using Voltway.Engine;
+using Voltway.Engine.Rendering;
 using Voltway.Raylib.World;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -19,6 +20,9 @@ public sealed class WorldRenderer(GameRuntime runtime)
     {
         // Without a camera (menus only) the interface gets a plain backdrop.
         if (!_system.Draw(runtime)) ClearBackground(Background);
+        var stats = RenderStats.Of(runtime);
+        stats.DrawCalls = _system.DrawCalls;
+        stats.Triangles = _system.Triangles;
     }
 
     /// <summary>Puts the world's picture in the window; call it after <see cref="Draw"/> and before the interface.</summary>

@@ -14,10 +14,14 @@ public sealed class CommandLineOptions
     public bool ListControls { get; private set; }
     public bool Help { get; private set; }
     public double? Benchmark { get; private set; }
+    public bool BenchmarkCapped { get; private set; }
+    public int BenchmarkCars { get; private set; }
 
     // Beyond these a run would not end in any useful time (a day and more of frames at 60 FPS).
     public const long MaxFrames = 100_000_000;
     public const double MaxBenchmarkSeconds = 3600;
+    // More cars than this hide each other and the city behind them.
+    public const int MaxBenchmarkCars = 30;
 
     public const string Usage = """
         Usage: Voltway [options]
@@ -29,7 +33,11 @@ public sealed class CommandLineOptions
           --script FILE        play a scenario script; exit 0 when every expectation holds, 1 when one
                                does not, 2 when the script cannot work
           --list-controls      print every control of the scene after it starts, then quit
-          --benchmark SECONDS  run the scene in the window (up to 3600 s) and print frame-time figures
+          --benchmark SECONDS  run the scene in the window (up to 3600 s) with the frame cap lifted and
+                               print frame times and the draw calls and triangles of a frame
+          --benchmark-capped   keep the 60 FPS cap while benchmarking
+          --benchmark-cars N   park N extra catalogue cars (1 to 30) in view: along the road ahead in
+                               the city, beside the car on show in the garage
           --help               show this help
         """;
 
@@ -68,12 +76,20 @@ public sealed class CommandLineOptions
                         throw new ArgumentException($"--benchmark needs a number of seconds above 0 and up to {MaxBenchmarkSeconds}, not '{b}'");
                     o.Benchmark = s;
                     break;
+                case "--benchmark-capped": o.BenchmarkCapped = true; break;
+                case "--benchmark-cars":
+                    var c = Value();
+                    if (!int.TryParse(c, NumberStyles.None, CultureInfo.InvariantCulture, out var cars) || cars is <= 0 or > MaxBenchmarkCars)
+                        throw new ArgumentException($"--benchmark-cars needs a whole number from 1 to {MaxBenchmarkCars}, not '{c}'");
+                    o.BenchmarkCars = cars;
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
         }
         if (o.Headless && o.Screenshot is not null) throw new ArgumentException("--screenshot needs the window; drop --headless");
         if (o.Headless && o.Benchmark is not null) throw new ArgumentException("--benchmark measures the window; drop --headless");
+        if (o.BenchmarkCapped && o.Benchmark is null) throw new ArgumentException("--benchmark-capped goes with --benchmark");
         if (o.Script is not null && !File.Exists(o.Script)) throw new ArgumentException($"no such script file: {o.Script}");
         return o;
     }

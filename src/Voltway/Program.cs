@@ -4,6 +4,7 @@ using Voltway.Engine.Hosting;
 using Voltway.Engine.Scripting;
 using Voltway.Engine.Storage;
 using Voltway.Game;
+using Voltway.Game.Benchmarks;
 using Voltway.Game.Scenes;
 using Voltway.Raylib;
 
@@ -76,6 +77,7 @@ var drivers = new List<IFrameDriver> { signals };
 if (options.Frames is not null || options.Screenshot is not null) drivers.Add(new FrameLimitDriver(options.Frames ?? 120, options.Screenshot));
 if (script is not null) drivers.Add(new ScenarioRunner(script));
 if (options.ListControls) drivers.Add(new ControlLister(Console.Out));
+if (options.BenchmarkCars > 0) drivers.Add(new BenchmarkCars(options.BenchmarkCars));
 if (options.Benchmark is { } seconds) drivers.Add(new BenchmarkDriver(seconds, Console.Out));
 IFrameDriver driver = new CombinedDriver(drivers.ToArray());
 
@@ -83,7 +85,9 @@ runtime.Scenes.LoadNow(first);
 if (options.Headless) return HeadlessHost.Run(runtime, driver);
 try
 {
-    return RaylibHost.Run(runtime, driver, new WindowOptions());
+    // A benchmark measures what the machine can do, unless asked to measure the capped game.
+    var uncapped = options.Benchmark is not null && !options.BenchmarkCapped;
+    return RaylibHost.Run(runtime, driver, uncapped ? new WindowOptions { TargetFps = 0 } : new WindowOptions());
 }
 catch (WindowUnavailableException e)
 {

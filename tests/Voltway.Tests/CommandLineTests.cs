@@ -52,6 +52,10 @@ public sealed class CommandLineTests
     [InlineData("--benchmark", "Infinity")]
     [InlineData("--benchmark", "-1")]
     [InlineData("--benchmark", "3601")]
+    [InlineData("--benchmark-capped")]
+    [InlineData("--benchmark-cars", "0")]
+    [InlineData("--benchmark-cars", "31")]
+    [InlineData("--benchmark-cars", "2.5")]
     [InlineData("--headless", "--data-dir", "")]
     [InlineData("--headless", "--frames", "5", "--data-dir", "/proc/voltway/save")] // cannot be created
     [InlineData("--headless", "--frames", "5", "--data-dir", "/proc/self")] // exists, takes no files, not even root's

@@ -1,17 +1,21 @@
 using System.Diagnostics;
 using System.Globalization;
 using Voltway.Engine.Input;
+using Voltway.Engine.Rendering;
 
 namespace Voltway.Engine.Hosting;
 
 /// <summary>
 /// Runs the scene for a while after a warm-up and reports frames per second and the median and
-/// 99th-percentile frame times of real (wall-clock) time. The first frame, which holds the window
+/// 99th-percentile frame times of real (wall-clock) time, and the world's draw calls and triangles
+/// of a frame (their medians over the measured frames). The first frame, which holds the window
 /// opening and the scene's loading, never counts toward the warm-up, or it alone would use it up.
 /// </summary>
 public sealed class BenchmarkDriver(double seconds, TextWriter output, double warmupSeconds = 2, Func<long>? clock = null) : IFrameDriver
 {
     private readonly List<double> _frameMs = new();
+    private readonly List<int> _draws = new();
+    private readonly List<int> _triangles = new();
     private readonly Func<long> _now = clock ?? Stopwatch.GetTimestamp;
     private long _last;
     private int _frames;
@@ -43,7 +47,18 @@ public sealed class BenchmarkDriver(double seconds, TextWriter output, double wa
         return true;
     }
 
-    public void AfterFrame(GameRuntime runtime, IFrameCapture capture) { }
+    public void AfterFrame(GameRuntime runtime, IFrameCapture capture)
+    {
+        if (_warmed < warmupSeconds) return;
+        var stats = RenderStats.Of(runtime);
+        _draws.Add(stats.DrawCalls);
+        _triangles.Add(stats.Triangles);
+    }
+
+    /// <summary>The median draw calls and triangles of a measured frame.</summary>
+    public (int DrawCalls, int Triangles) Load() => (Median(_draws), Median(_triangles));
+
+    private static int Median(List<int> values) => values.Count == 0 ? 0 : values.Order().ElementAt(values.Count / 2);
 
     public (double Fps, double MedianMs, double P99Ms) Result()
     {
@@ -57,7 +72,8 @@ public sealed class BenchmarkDriver(double seconds, TextWriter output, double wa
     {
         var (fps, median, p99) = Result();
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Format(c, "benchmark: {0} frames in {1:F1} s: {2:F1} FPS, median {3:F2} ms ({4:F1} FPS), 99th percentile {5:F2} ms",
-            _frameMs.Count, _frameMs.Sum() / 1000.0, fps, median, 1000.0 / Math.Max(median, 1e-6), p99));
+        var (draws, triangles) = Load();
+        output.WriteLine(string.Format(c, "benchmark: {0} frames in {1:F1} s: {2:F1} FPS, median {3:F2} ms ({4:F1} FPS), 99th percentile {5:F2} ms, {6} draw calls and {7} triangles a frame",
+            _frameMs.Count, _frameMs.Sum() / 1000.0, fps, median, 1000.0 / Math.Max(median, 1e-6), p99, draws, triangles));
     }
 }

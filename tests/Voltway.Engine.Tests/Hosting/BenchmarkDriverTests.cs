@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Voltway.Engine.Hosting;
 using Voltway.Engine.Input;
+using Voltway.Engine.Rendering;
 
 namespace Voltway.Engine.Tests.Hosting;
 
@@ -24,9 +25,15 @@ public sealed class BenchmarkDriverTests : IDisposable
 
         var calls = 0;
         var dt = 0f;
+        var stats = RenderStats.Of(_t.Runtime);
         while (driver.BeforeFrame(_t.Runtime, new InputFrame(), ref dt))
         {
             Assert.True(at < frames.Count, "the run should have ended after two measured seconds");
+            // The warm-up draws far more than the steady frames, which alternate between two loads.
+            var warm = frames[at] > 20;
+            stats.DrawCalls = warm ? 500 : 90 + calls % 2 * 10;
+            stats.Triangles = warm ? 900_000 : 59_000;
+            driver.AfterFrame(_t.Runtime, null!);
             now += (long)(frames[at++] / 1000.0 * Stopwatch.Frequency);
             calls++;
         }
@@ -37,5 +44,7 @@ public sealed class BenchmarkDriverTests : IDisposable
         Assert.Equal(50, fps, 1);
         Assert.InRange(calls, 1 + 20 + 100, 1 + 20 + 102);
         Assert.StartsWith("benchmark: 100 frames in 2.0 s: 50.0 FPS, median 20.00 ms", output.ToString());
+        Assert.Equal((100, 59_000), driver.Load());
+        Assert.EndsWith("100 draw calls and 59000 triangles a frame", output.ToString().TrimEnd());
     }
 }
