@@ -29,6 +29,15 @@ public sealed class Camera : Component
 
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>The object layers this camera draws, one bit per layer; by default all but the map's.</summary>
+    public int CullingMask { get; set; } = RenderLayers.AllButMap;
+
+    /// <summary>Whether the scene's fog applies; a map seen from high above must stay clear.</summary>
+    public bool UseFog { get; set; } = true;
+
+    /// <summary>True when this camera draws objects on <paramref name="layer"/>.</summary>
+    public bool Draws(int layer) => (CullingMask & RenderLayers.Bit(layer)) != 0;
+
     /// <summary>The enabled camera on the active object tagged "MainCamera".</summary>
     public static Camera? FindMain(GameRuntime runtime)
     {

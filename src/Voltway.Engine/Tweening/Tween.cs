@@ -23,6 +23,7 @@ public sealed class Tween
     public float Duration { get; }
     public Ease Ease { get; private set; } = Ease.Linear;
     public bool PingPongForever { get; private set; }
+    public bool RepeatForever { get; private set; }
     public bool IgnoreTimeScale { get; private set; }
     public bool IsComplete { get; private set; }
     public bool IsKilled { get; private set; }
@@ -45,6 +46,9 @@ public sealed class Tween
     /// <summary>To the target and back, again and again, for as long as the target lives.</summary>
     public Tween SetPingPong() { PingPongForever = true; return this; }
 
+    /// <summary>From the start value to the target again and again, for as long as the target lives.</summary>
+    public Tween SetRepeat() { RepeatForever = true; return this; }
+
     public Tween SetIgnoreTimeScale(bool ignore = true) { IgnoreTimeScale = ignore; return this; }
     public Tween OnComplete(Action callback) { _onComplete += callback; return this; }
     public Tween OnUpdate(Action callback) { _onUpdate += callback; return this; }
@@ -53,7 +57,7 @@ public sealed class Tween
     internal void Advance(float dt)
     {
         if (!IsAlive) return;
-        if (_completionPending) { FlushPendingCompletion(); if (!PingPongForever) return; }
+        if (_completionPending) { FlushPendingCompletion(); if (!Endless) return; }
         if (_delay > 0)
         {
             _delay -= dt;
@@ -62,6 +66,12 @@ public sealed class Tween
             _delay = 0;
         }
         _elapsed += dt;
+        if (RepeatForever)
+        {
+            if (Duration <= 0) { Step(1); return; }
+            Step(_elapsed % Duration / Duration);
+            return;
+        }
         if (PingPongForever)
         {
             if (Duration <= 0) { Step(1); return; }
@@ -82,6 +92,8 @@ public sealed class Tween
 
     private bool _completionPending;
 
+    private bool Endless => PingPongForever || RepeatForever;
+
     /// <summary>A zero-length tween reaches its target at the call; its completion callbacks run at the next update.</summary>
     internal void FinishAtOnce()
     {
@@ -93,7 +105,7 @@ public sealed class Tween
     {
         if (!_completionPending || IsKilled) return;
         _completionPending = false;
-        if (PingPongForever) return;
+        if (Endless) return;
         IsComplete = true;
         _onComplete?.Invoke();
     }

@@ -61,7 +61,8 @@ public static class DrivingSceneBuilder
         if (car is not null)
         {
             var hud = new UiFactory(runtime).Canvas("HudCanvas").Transform;
-            HudBuilder.Build(runtime, hud, car.GameObject, camera);
+            var dashboard = HudBuilder.Build(runtime, hud, car.GameObject, camera);
+            MinimapBuilder.Build(runtime, city, car.GameObject, hud, dashboard);
         }
         else
         {

@@ -56,6 +56,7 @@ internal sealed partial class WorldRenderSystem
         _transparent.Clear();
         foreach (var r in _renderers)
         {
+            if (!cam.Draws(r.GameObject.Layer)) continue;
             var bounds = r.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
             var gpu = _meshes.Get(r.Mesh!, _frame, Warn);
@@ -78,6 +79,7 @@ internal sealed partial class WorldRenderSystem
         var up = cam.Transform.Up;
         foreach (var ps in _systems)
         {
+            if (!cam.Draws(ps.GameObject.Layer)) continue;
             var box = _particles.Append(ps, _cameraPosition, right, up, out var first, out var count);
             if (count == 0 || !frustum.Intersects(box)) continue;
             _transparent.Add(new DrawItem

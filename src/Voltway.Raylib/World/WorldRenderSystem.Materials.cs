@@ -149,7 +149,7 @@ internal sealed partial class WorldRenderSystem
         prog.Set("uInvViewProj", _inverseViewProjection);
         prog.Set("uViewport", _viewport);
         prog.Set("uCameraPos", _cameraPosition);
-        var fog = _settings.Fog ? new Vector4(ColorSpace.Linear(_settings.FogColor), MathF.Max(0, _settings.FogDensity)) : Vector4.Zero;
+        var fog = _cameraFog ? new Vector4(ColorSpace.Linear(_settings.FogColor), MathF.Max(0, _settings.FogDensity)) : Vector4.Zero;
         prog.Set("uFog", fog);
         if (!prog.Lit) return;
 

@@ -31,7 +31,7 @@ internal sealed partial class WorldRenderSystem
         _casterStamps.Clear();
         foreach (var r in _renderers)
         {
-            if (!r.CastShadows) continue;
+            if (!r.CastShadows || !camera.Draws(r.GameObject.Layer)) continue;
             var bounds = r.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
             var gpu = _meshes.Get(r.Mesh!, _frame, Warn);

@@ -67,6 +67,7 @@ internal sealed partial class WorldRenderSystem : IDisposable
     private Matrix4x4 _viewProjection;
     private Matrix4x4 _inverseViewProjection;
     private Vector4 _viewport;
+    private bool _cameraFog;
     private GpuProgram? _current;
     private readonly HashSet<GpuProgram> _sceneSet = new();
     private Material? _lastMaterial;
@@ -242,7 +243,8 @@ internal sealed partial class WorldRenderSystem : IDisposable
             if (_shadowMap.Compare) _sceneFeatures |= LitFeatures.ShadowCompare;
             if (_settings.Quality.SoftShadows) _sceneFeatures |= LitFeatures.SoftShadows;
         }
-        if (_settings.Fog && _settings.FogDensity > 0) _sceneFeatures |= LitFeatures.Fog;
+        _cameraFog = cam.UseFog && _settings.Fog;
+        if (_cameraFog && _settings.FogDensity > 0) _sceneFeatures |= LitFeatures.Fog;
 
         _sceneSet.Clear();
         _current = null;
@@ -264,6 +266,8 @@ internal sealed partial class WorldRenderSystem : IDisposable
         {
             Rlgl.EnableColorBlend();
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+            // A blend change flushes the library's batch, which unbinds the program: bind again at the next draw.
+            _current = null;
             Rlgl.DisableDepthMask();
             foreach (var item in _transparent)
             {

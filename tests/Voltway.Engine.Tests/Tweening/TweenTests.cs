@@ -164,6 +164,21 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_repeating_tween_starts_over_from_its_first_value_each_time_it_ends()
+    {
+        var value = 0f;
+        var tween = Runtime.Tweens.Value(null, 0, 360, 1, v => value = v).SetRepeat();
+
+        _t.Tick(30);
+        Assert.Equal(180, value, 1);
+        _t.Tick(45);
+        Assert.Equal(90, value, 1);
+        _t.Tick(600);
+        Assert.True(tween.IsAlive);
+        Assert.False(tween.IsComplete);
+    }
+
+    [Fact]
     public void A_tween_dies_quietly_with_its_target()
     {
         var door = _t.Create("Door");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.Rendering;
+using Voltway.Engine.Services.Minimap;
 
 namespace Voltway.Game.Content.City;
 
@@ -75,6 +76,12 @@ public sealed record City
     /// </summary>
     public required Material Map { get; init; }
     public required Texture MapTexture { get; init; }
+
+    /// <summary>The ground <see cref="MapTexture"/> covers: a square reaching from the area's north-east corner.</summary>
+    public required Rect MapArea { get; init; }
+
+    /// <summary>Waypoints along every lane of every drivable road, built from the same plan as the roads.</summary>
+    public required WaypointGraph Roads { get; init; }
 
     public required Material NormalSkybox { get; init; }
     public required Material SnowSkybox { get; init; }

@@ -106,6 +106,8 @@ public static class CityBuilder
             BuildingWindows = m.BuildingWindows,
             Map = m.Map,
             MapTexture = m.MapTexture,
+            MapArea = MapPainter.Covered(plan.Area),
+            Roads = RoadGraphBuilder.Build(plan),
             NormalSkybox = m.NormalSkybox,
             SnowSkybox = m.SnowSkybox,
             NightSkybox = m.NightSkybox,

@@ -17,6 +17,13 @@ internal static class MapPainter
 
     public const int Size = 1024;
 
+    /// <summary>The ground the square picture covers: the area's longer side each way from its north-east corner.</summary>
+    public static Rect Covered(Rect area)
+    {
+        var side = MathF.Max(area.Width, area.Depth);
+        return new Rect(area.MaxX - side, area.MaxZ - side, area.MaxX, area.MaxZ);
+    }
+
     public static Texture Paint(CityPlan plan)
     {
         var p = new Pixels(Size, Size, Land);

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Voltway.Engine.Rendering;
+
+namespace Voltway.Engine.Services.Minimap;
+
+/// <summary>
+/// A picture of its object on the map layer: a flat square over the object's place that map
+/// cameras show. North stays up unless <see cref="TurnWithObject"/> (a car's arrow) is set.
+/// </summary>
+public sealed class MapIcon : Component
+{
+    private GameObject? _marker;
+
+    public Texture? Icon { get; set; }
+
+    /// <summary>Edge of the square in metres.</summary>
+    public float Size { get; set; } = 40f;
+
+    /// <summary>Height above the object, so icons lie over the map picture and the route line.</summary>
+    public float Height { get; set; } = 2f;
+
+    public Color Tint { get; set; } = Color.White;
+
+    public bool TurnWithObject { get; set; }
+
+    /// <summary>The map-layer object that draws the icon.</summary>
+    public GameObject Marker => _marker ??= CreateMarker();
+
+    protected internal override void OnCreate() => _ = Marker;
+
+    protected internal override void OnEnable() => Marker.SetActive(true);
+
+    protected internal override void OnDisable()
+    {
+        if (_marker is not null && !_marker.IsDestroyed) _marker.SetActive(false);
+    }
+
+    protected internal override void OnLateUpdate() => Place();
+
+    protected internal override void OnDestroyed() => Runtime.Destroy(_marker);
+
+    private void Place()
+    {
+        var yaw = 0f;
+        if (TurnWithObject)
+        {
+            var f = Transform.Forward;
+            yaw = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+        }
+        Marker.Transform.SetPositionAndRotation(Transform.Position + Vector3.UnitY * Height, MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0)));
+    }
+
+    private GameObject CreateMarker()
+    {
+        // Not a child: the icon lies flat however its object tilts.
+        var go = Runtime.CreateObject(Name + " Map Icon");
+        go.Layer = RenderLayers.Map;
+        var material = new Material("Map Icon", ShaderKind.Unlit) { MainTexture = Icon, Color = Tint, RenderQueue = Material.TransparentQueue };
+        go.AddComponent(new MeshRenderer { Mesh = MapQuad.Create(new Vector2(Size, Size), "Map Icon"), SharedMaterial = material, CastShadows = false });
+        go.Transform.Position = Transform.Position + Vector3.UnitY * Height;
+        return go;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Voltway.Engine;
+using Voltway.Engine.Hosting;
+using Voltway.Engine.Input;
+using Voltway.Engine.Rendering;
+using Voltway.Engine.Services.Minimap;
+using Voltway.Game.Company;
+using Voltway.Game.Profile;
+
+namespace Voltway.Game.Tests.Driving;
+
+public sealed class MinimapTests
+{
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    public void The_routes_start_at_the_player_car_and_the_minimap_and_dashboard_show_its_map_cameras(string scene)
+    {
+        using var d = new DrivingHost(scene: scene);
+        var car = d.Car.Transform;
+        var route = d.Runtime.FindComponent<MapRoute>()!;
+        Assert.Same(car, route.StartingPoint);
+        Assert.Same(route, d.Runtime.FindComponent<RoutesManager>()!.Routes);
+        Assert.Same(route, d.Runtime.FindComponent<MinimapManager>()!.minimapRoutes);
+
+        var carried = d.Car.GameObject.GetComponentsInChildren<MapCamera>().ToList();
+        Assert.Equal(2, carried.Count);
+        Assert.All(carried, c => Assert.True(c.TurnWithObject));
+        Assert.Same(carried[0], d.Host.Get<MapDisplay>("Minimap").Camera);
+        Assert.Same(carried[1], d.Host.Get<MapDisplay>("Navi").Camera);
+        d.Host.Frames(2);
+        Assert.All(carried, c => Assert.True(c.IsDrawing));
+        Assert.False(d.Host.Get<MapMovement>("FullScreenMap").myFullScreenMinimapCamera!.IsDrawing);
+    }
+
+    [Fact]
+    public void A_route_asked_for_runs_from_the_car_to_the_destination_along_the_roads()
+    {
+        using var d = new DrivingHost();
+        var route = d.Runtime.FindComponent<MapRoute>()!;
+        var warehouse = d.Host.Object("LoadPoint").Transform;
+        route.DestinationPoint = warehouse;
+        route.StartRouting();
+        d.Host.Frames(1);
+
+        Assert.True(route.IsShown);
+        Assert.Equal(d.Car.Transform.Position, route.Line[0]);
+        Assert.Equal(warehouse.Position, route.Line[^1]);
+        Assert.True(route.Line.Count > 20);
+    }
+
+    [Fact]
+    public void Every_site_of_the_city_shows_an_icon_on_the_map_layer()
+    {
+        using var d = new DrivingHost();
+        var icons = d.Runtime.FindComponents<MapIcon>().ToList();
+        foreach (var site in new[] { "WarehouseCheckpoint", "LoadPoint", "ChargingStation", "PoliceChaseZone1", "PoliceChaseZone2", "SpeedCamera1", "SpeedCamera2", "SpeedCamera3" })
+            Assert.Contains(icons, i => i.GameObject.Name == site && i.Icon is not null);
+        Assert.Contains(icons, i => i.GameObject == d.Car.GameObject && i.TurnWithObject);
+        Assert.All(icons, i => Assert.Equal(RenderLayers.Map, i.Marker.Layer));
+    }
+
+    [Fact]
+    public void A_tap_on_the_minimap_opens_the_full_screen_map_which_pans_with_a_drag_and_closes_again()
+    {
+        // Past the first drive, so the steering choice does not cover the screen.
+        using var d = new DrivingHost(h => h.Save(SaveKeys.FirstGameplay, 1));
+        var map = d.Host.Object("FullScreenMap");
+        var camera = d.Host.Get<MapMovement>("FullScreenMap").myFullScreenMinimapCamera!;
+        Assert.False(map.ActiveSelf);
+
+        d.Host.Click("Minimap").Frames(1);
+        Assert.True(map.ActiveSelf);
+        Assert.True(camera.IsDrawing);
+
+        var before = camera.Transform.Position;
+        var at = d.Runtime.Ui.ScreenCenterOf(d.Host.Object("FullScreenMapPicture"))!.Value;
+        void Pointer(Vector2 p, bool down) => d.Runtime.Tick(HeadlessHost.FrameTime, new InputFrame { PointerPosition = p, PointerDown = down });
+        Pointer(at, true);
+        Pointer(at + new Vector2(100, 0), true);
+        Pointer(at + new Vector2(100, 0), false);
+        // Dragging the map to the right brings in what lies to its left: +x, on a map with north up.
+        Assert.True(camera.Transform.Position.X > before.X + 1, $"{before} -> {camera.Transform.Position}");
+
+        d.Host.Click("FullScreenMapClose").Frames(2);
+        Assert.False(map.ActiveSelf);
+        Assert.False(camera.IsDrawing);
+    }
+}
