@@ -47,14 +47,14 @@ public static class DrivingSceneBuilder
         var manager = runtime.CreateObject("GameManager").AddComponent(new GameManager
         {
             moneyHud = panels.Wallet,
-            MoneyRewardText = panels.MoneyRewardText,
+            MoneyRewardText = panels.Completion.Reward,
             MoneyAmount = DeliveryReward,
-            SteeringModePanel = panels.SteeringModePanel,
+            SteeringModePanel = panels.Steering.Panel,
         });
         runtime.CreateObject("BatterySave").AddComponent(new BatterySave
         {
             sceneManager = VehicleRegistry.Of(runtime),
-            FuelOutPanel = panels.FuelOutPanel,
+            FuelOutPanel = panels.FuelOut.Panel,
         });
         Wire(panels, manager, settings);
 
@@ -80,16 +80,16 @@ public static class DrivingSceneBuilder
         void Choose(Button button, Func<Task> handler) => button.OnClick.AddListener(async () =>
         {
             await handler();
-            panels.SteeringModePanel.SetActive(false);
+            panels.Steering.Panel.SetActive(false);
         });
-        Choose(panels.SteeringArrows, settings.SetArrowSteering);
-        Choose(panels.SteeringWheel, settings.SetWheelSteering);
-        Choose(panels.SteeringTilt, settings.SetWheelGyro);
-        panels.FuelOutGarageButton.OnClick.AddListener(manager.Loadgarage);
-        panels.CollectButton.OnClick.AddListener(async () =>
+        Choose(panels.Steering.Arrows, settings.SetArrowSteering);
+        Choose(panels.Steering.Wheel, settings.SetWheelSteering);
+        Choose(panels.Steering.Tilt, settings.SetWheelGyro);
+        panels.FuelOut.Garage.OnClick.AddListener(manager.Loadgarage);
+        panels.Completion.Collect.OnClick.AddListener(async () =>
         {
             await manager.GetMoneyReward();
-            panels.Animations.CloseMenuWithOpacity(panels.CompleteMissionPanel);
+            panels.Animations.CloseMenuWithOpacity(panels.Completion.Group);
         });
     }
 

@@ -18,6 +18,8 @@ namespace Voltway.Game.Scenes;
 /// </summary>
 public sealed class GarageSceneBuilder
 {
+    private static readonly BottomBarLayout BarLayout = BottomBarLayout.Garage;
+
     private readonly GameRuntime _rt;
     private readonly UiFactory _ui;
     private Transform _canvas = null!;
@@ -38,41 +40,42 @@ public sealed class GarageSceneBuilder
         Vignette();
         var wallet = TopStrip();
         var moneyHud = wallet.GetComponent<MoneyHud>()!;
-        var bottomBar = BottomBar(out var profileOpen, out var bonusButton, out var giftIcon);
-        var stats = ProfileScreen(out var statsBack);
-        var (popup, popupBack, popupClose) = BonusPopUp();
+        var bottom = BottomBar();
+        var profile = ProfileScreen();
+        var popup = BonusPopUp();
 
         var animations = _rt.CreateObject("MenuAnimations", _canvas).AddComponent(new UiAnimations
         {
             Speed = 0.35f,
-            BottomBar = bottomBar,
+            BottomBar = bottom.Bar,
             MoneyHud = wallet,
-            BonusBackButton = popupBack.RectTransform,
+            BonusBackButton = popup.Back.RectTransform,
             ShopIcon = _rt.Find("CoinShopIcon", true)?.RectTransform,
         });
-        _rt.CreateObject("MenuButtons", _canvas).AddComponent(new MenuButtons { BonusButton = bonusButton.GameObject, ShopIcon = giftIcon });
+        _rt.CreateObject("MenuButtons", _canvas).AddComponent(new MenuButtons { BonusButton = bottom.Bonus.GameObject, ShopIcon = bottom.GiftIcon });
 
         var garage = new GarageUi(_rt, _ui, _canvas, animations);
         var main = MainPanelBuilder.Build(garage, spot);
         // The menu bar belongs to the main panel: it goes away while the tuning panel is open.
-        bottomBar.Transform.SetParent(main.Root.Transform);
-        bottomBar.Transform.SetAsFirstSibling();
+        bottom.Bar.Transform.SetParent(main.Root.Transform);
+        bottom.Bar.Transform.SetAsFirstSibling();
         // The weather for the next drive, at the top between the level and the wallet.
         WeatherPanelBuilder.Build(garage, main.Root.Transform, new Vector2(0, 500));
 
         var social = SocialPanelBuilder.Build(garage);
         var settings = SettingsPanelBuilder.Build(garage);
-        _ui.Button(bottomBar.Transform, "InfoButton", "", new Vector2(540, 0), new Vector2(96, 84), Palette.PanelLight, MenuIcons.Info)
+        _ui.Button(bottom.Bar.Transform, "InfoButton", "", new Vector2(540, 0), BarLayout.RoundButton, Palette.PanelLight, MenuIcons.Info)
             .OnClick.AddListener(() => animations.OpenMenuWithOpacity(social.InfoPanel));
-        _ui.Button(bottomBar.Transform, "SettingsButton", "", new Vector2(650, 0), new Vector2(96, 84), Palette.PanelLight, MenuIcons.Gear)
+        _ui.Button(bottom.Bar.Transform, "SettingsButton", "", new Vector2(650, 0), BarLayout.RoundButton, Palette.PanelLight, MenuIcons.Gear)
             .OnClick.AddListener(() => animations.OpenMenuWithOpacity(settings.Group));
         var shell = SocialPanelBuilder.MenuShell(garage, social, moneyHud, main.Root);
         // The follow buttons are part of the main screen too.
         social.Instagram.Transform.Parent!.SetParent(main.Root.Transform);
 
         var catalogues = GameCatalogues.Of(_rt);
-        var tuning = TuningPanelBuilder.Build(garage, moneyHud, catalogues.ItemPrices, WheelCatalogue.Of(_rt), out var tp,
+        var tp = TuningPanelBuilder.Build(garage, moneyHud, catalogues.ItemPrices, WheelCatalogue.Of(_rt),
             catalogues.BrakeCalliper, catalogues.Windows);
+        var tuning = tp.Tuning;
         MainPanelBuilder.AddInfoStats(main);
         main.Selection.GameObject.AddComponent(new BuyButtonPulse
         {
@@ -101,34 +104,34 @@ public sealed class GarageSceneBuilder
         animations.TuningBotoomBar = tp.TuningBotoomBar;
         animations.RightPanelTuning = tp.RightPanelTuning;
 
-        profileOpen.OnClick.AddListener(() =>
+        bottom.ProfileOpen.OnClick.AddListener(() =>
         {
             animations.CloseMainMenu();
             animations.CloseCarSelectionMenu();
-            stats.StartStatsPanelAnim();
-            statsBack.GameObject.SetActive(true);
+            profile.Stats.StartStatsPanelAnim();
+            profile.Back.GameObject.SetActive(true);
         });
-        statsBack.OnClick.AddListener(() =>
+        profile.Back.OnClick.AddListener(() =>
         {
-            stats.CloseAnimation();
+            profile.Stats.CloseAnimation();
             animations.OpenMainMenu();
             animations.OpenCarSelectionMenu();
-            statsBack.GameObject.SetActive(false);
+            profile.Back.GameObject.SetActive(false);
         });
-        bonusButton.OnClick.AddListener(() => animations.OpenMenuPopUp(popup));
-        popupBack.OnClick.AddListener(() => animations.CloseMenuPopUp(popup));
-        popupClose.OnClick.AddListener(() => animations.CloseMenuPopUp(popup));
+        bottom.Bonus.OnClick.AddListener(() => animations.OpenMenuPopUp(popup.Group));
+        popup.Back.OnClick.AddListener(() => animations.CloseMenuPopUp(popup.Group));
+        popup.Close.OnClick.AddListener(() => animations.CloseMenuPopUp(popup.Group));
 
         // Every screen works on the car in view, so the carousel spawns its cars first; the menu
         // shell binds the tuning screen to that car before the screen starts, which a first visit
         // needs to write the car's first look, and the wheel-model chooser reads the screen's car.
-        _rt.StartBefore(main.Carousel, shell, tuning, tp.Rimchange, stats);
+        _rt.StartBefore(main.Carousel, shell, tuning, tp.Rimchange, profile.Stats);
         _rt.StartBefore(shell, tuning);
         _rt.StartBefore(tuning, tp.Rimchange);
 
         // Pop-ups stay above everything built before them.
-        popup.Transform.SetAsLastSibling();
-        popupBack.Transform.SetAsLastSibling();
+        popup.Group.Transform.SetAsLastSibling();
+        popup.Back.Transform.SetAsLastSibling();
         GameLocales.MarkCaptions(_canvas);
         SaveNoticeBuilder.Build(_rt);
     }
@@ -147,7 +150,8 @@ public sealed class GarageSceneBuilder
     /// <summary>The top strip: level on the left, money and coins on the right. It slides as one (the wallet object).</summary>
     private GameObject TopStrip()
     {
-        var strip = _ui.Rect(_canvas, "MoneyHud", new Vector2(0, 500), new Vector2(1920, 80));
+        var wallet = WalletLayout.Top;
+        var strip = _ui.Rect(_canvas, "MoneyHud", wallet.Strip.At, wallet.Strip.Size);
         var t = strip.Transform;
 
         // Level badge and experience bar.
@@ -167,12 +171,12 @@ public sealed class GarageSceneBuilder
         strip.AddComponent(new LevelManager { curentXPtext = xp, targetXPtext = target, levelText = levelText, XpFill = fill });
 
         // Money and coins.
-        var cash = _ui.Panel(t, "MoneyPill", new Vector2(505, 0), new Vector2(310, 72), Palette.Panel, 36);
+        var cash = _ui.Panel(t, "MoneyPill", wallet.MoneyPill.At, wallet.MoneyPill.Size, Palette.Panel, 36);
         cash.RaycastTarget = false;
         _ui.Icon(cash.Transform, "MoneyIcon", Icons.Cash, new Vector2(-112, 0), 60);
         var money = _ui.Text(cash.Transform, "MoneyText", "0", new Vector2(30, 0), new Vector2(220, 60), 40, Palette.Money, TextAlignment.Right, bold: true);
 
-        var coinPill = _ui.Panel(t, "CoinPill", new Vector2(800, 0), new Vector2(250, 72), Palette.Panel, 36);
+        var coinPill = _ui.Panel(t, "CoinPill", wallet.CoinPill.At, wallet.CoinPill.Size, Palette.Panel, 36);
         coinPill.RaycastTarget = false;
         _ui.Icon(coinPill.Transform, "CoinIcon", Icons.Coin, new Vector2(-90, 0), 56);
         var coins = _ui.Text(coinPill.Transform, "CoinText", "0", new Vector2(8, 0), new Vector2(130, 60), 40, Palette.Coin, TextAlignment.Right, bold: true);
@@ -182,20 +186,19 @@ public sealed class GarageSceneBuilder
         return strip;
     }
 
-    private GameObject BottomBar(out Button profileOpen, out Button bonus, out GameObject giftIcon)
+    private BottomBar BottomBar()
     {
-        var bar = _ui.Panel(_canvas, "BottomBar", new Vector2(0, -494), new Vector2(1920, 110), Palette.Panel, 0);
+        var bar = _ui.Panel(_canvas, "BottomBar", BarLayout.Bar.At, BarLayout.Bar.Size, Palette.Panel, 0);
         bar.GradientBottom = Palette.Bar;
         var t = bar.Transform;
-        _ui.Panel(t, "BottomBarEdge", new Vector2(0, 54), new Vector2(1920, 3), Palette.Accent.WithAlpha(0.7f), 0).RaycastTarget = false;
-        profileOpen = _ui.Button(t, "ProfileOpenButton", "PROFILE", new Vector2(-700, 0), new Vector2(320, 84), Palette.PanelLight, Icons.Person);
-        bonus = _ui.Button(t, "BonusButton", "", new Vector2(760, 0), new Vector2(96, 84), Palette.Danger, Icons.Gift);
-        giftIcon = bonus.Transform.Find("BonusButtonIcon")!.GameObject;
-        return bar.GameObject;
+        _ui.Panel(t, "BottomBarEdge", BarLayout.Edge.At, BarLayout.Edge.Size, Palette.Accent.WithAlpha(0.7f), 0).RaycastTarget = false;
+        var profileOpen = _ui.Button(t, "ProfileOpenButton", "PROFILE", new Vector2(-700, 0), new Vector2(320, 84), Palette.PanelLight, Icons.Person);
+        var bonus = _ui.Button(t, "BonusButton", "", new Vector2(760, 0), BarLayout.RoundButton, Palette.Danger, Icons.Gift);
+        return new BottomBar(bar.GameObject, profileOpen, bonus, bonus.Transform.Find("BonusButtonIcon")!.GameObject);
     }
 
     /// <summary>The profile screen: two cards on the left and two panels on the right, all parked off screen.</summary>
-    private StatsPanelAnim ProfileScreen(out Button back)
+    private ProfileScreen ProfileScreen()
     {
         var screen = _ui.Fill(_canvas, "ProfileScreen").Transform;
 
@@ -216,16 +219,17 @@ public sealed class GarageSceneBuilder
             new Vector2(-60, -25), new Vector2(820, 110), 32, Palette.Text, TextAlignment.Left).Wrap = true;
         _ui.Icon(cp, "CompanyIcon", Icons.Building, new Vector2(410, 0), 120, Palette.Accent);
 
-        back = _ui.Button(screen, "StatsBackButton", "BACK", new Vector2(-760, -460), new Vector2(280, 84), Palette.AccentDark, Icons.Back);
+        var back = _ui.Button(screen, "StatsBackButton", "BACK", new Vector2(-760, -460), new Vector2(280, 84), Palette.AccentDark, Icons.Back);
         back.GameObject.SetActive(false);
 
-        return screen.GameObject.AddComponent(new StatsPanelAnim
+        var stats = screen.GameObject.AddComponent(new StatsPanelAnim
         {
             ProfileButton = profileCard,
             CompanyButton = companyCard,
             ProfilePanel = profilePanel.RectTransform,
             CompanyPanel = companyPanel.RectTransform,
         });
+        return new ProfileScreen(stats, back);
     }
 
     private RectTransform Card(Transform parent, string name, Vector2 position, Sprite icon, string title, string subtitle)
@@ -243,7 +247,7 @@ public sealed class GarageSceneBuilder
     }
 
     /// <summary>The bonus pop-up, scaled to nothing and letting touches through until opened.</summary>
-    private (CanvasGroup Group, Button Back, Button Close) BonusPopUp()
+    private BonusPopUp BonusPopUp()
     {
         // The whole pop-up layer scales, so the dimmed backdrop also keeps touches off the menu behind it.
         var layer = _ui.Fill(_canvas, "BonusPopUp");
@@ -260,6 +264,6 @@ public sealed class GarageSceneBuilder
 
         var back = _ui.Button(_canvas, "BonusBackButton", "", new Vector2(-65, 380), new Vector2(110, 90), Palette.AccentDark, Icons.Back, anchor: new Vector2(0, 0.5f));
         foreach (var g in back.GameObject.GetComponents<Graphic>()) g.Alpha = 0;
-        return (group, back, close);
+        return new BonusPopUp(group, back, close);
     }
 }

@@ -65,7 +65,8 @@ internal sealed class TuningFixture : IDisposable
         if (shellFirst) rt.CreateObject("MenuShell").AddComponent(Shell);
         Calliper = new Material("Callipers") { Color = new Color(0.3f, 0.3f, 0.3f) };
         Glass = new Material("Glass", ShaderKind.Transparent) { Color = FactoryGlass };
-        Tuning = TuningPanelBuilder.Build(new GarageUi(rt, ui, canvas, animations), Wallet, Prices, Wheels, out var parts, Calliper, Glass);
+        var parts = TuningPanelBuilder.Build(new GarageUi(rt, ui, canvas, animations), Wallet, Prices, Wheels, Calliper, Glass);
+        Tuning = parts.Tuning;
         Parts = parts;
         if (!shellFirst) rt.CreateObject("MenuShell").AddComponent(Shell);
         if (statedOrder)

@@ -25,29 +25,28 @@ public static class DrivingPanelBuilder
         var canvas = ui.Canvas("DrivingCanvas", SortOrder).Transform;
         var wallet = Wallet(ui, canvas);
         var animations = runtime.CreateObject("MenuAnimations", canvas).AddComponent(new UiAnimations { Speed = 0.35f });
-        var (steering, arrows, wheel, tilt) = SteeringPanel(ui, canvas);
-        var (fuelOut, fuelGarage) = FuelOutPanel(ui, canvas);
-        var (complete, reward, collect) = CompletionPanel(ui, canvas);
+        var panels = new DrivingPanels(canvas, wallet, animations, SteeringPanel(ui, canvas), FuelOutPanel(ui, canvas), CompletionPanel(ui, canvas));
         GameLocales.MarkCaptions(canvas);
-        return new DrivingPanels(canvas, wallet, animations, steering, arrows, wheel, tilt, fuelOut, fuelGarage, complete, reward, collect);
+        return panels;
     }
 
     private static MoneyHud Wallet(UiFactory ui, Transform canvas)
     {
-        var strip = ui.Rect(canvas, "MoneyHud", new Vector2(0, 500), new Vector2(1920, 80));
+        var layout = WalletLayout.Top;
+        var strip = ui.Rect(canvas, "MoneyHud", layout.Strip.At, layout.Strip.Size);
         var t = strip.Transform;
-        var cash = ui.Panel(t, "MoneyPill", new Vector2(505, 0), new Vector2(310, 72), Palette.Panel, 36);
+        var cash = ui.Panel(t, "MoneyPill", layout.MoneyPill.At, layout.MoneyPill.Size, Palette.Panel, 36);
         cash.RaycastTarget = false;
         ui.Icon(cash.Transform, "MoneyIcon", Icons.Cash, new Vector2(-112, 0), 60);
         var money = ui.Text(cash.Transform, "MoneyText", "0", new Vector2(30, 0), new Vector2(220, 60), 40, Palette.Money, TextAlignment.Right, bold: true);
-        var coinPill = ui.Panel(t, "CoinPill", new Vector2(800, 0), new Vector2(250, 72), Palette.Panel, 36);
+        var coinPill = ui.Panel(t, "CoinPill", layout.CoinPill.At, layout.CoinPill.Size, Palette.Panel, 36);
         coinPill.RaycastTarget = false;
         ui.Icon(coinPill.Transform, "CoinIcon", Icons.Coin, new Vector2(-90, 0), 56);
         var coins = ui.Text(coinPill.Transform, "CoinText", "0", new Vector2(20, 0), new Vector2(150, 60), 40, Palette.Coin, TextAlignment.Right, bold: true);
         return strip.AddComponent(new MoneyHud { MoneyText = money, CoinText = coins });
     }
 
-    private static (GameObject Panel, Button Arrows, Button Wheel, Button Tilt) SteeringPanel(UiFactory ui, Transform canvas)
+    private static SteeringChoice SteeringPanel(UiFactory ui, Transform canvas)
     {
         var card = Card(ui, canvas, "SteeringModePanel", new Vector2(1120, 500));
         card.RectTransform.AnchoredPosition = new Vector2(0, 40);
@@ -58,7 +57,7 @@ public static class DrivingPanelBuilder
         var arrows = Choice(ui, t, "SteeringArrowsChoice", "ARROWS", MenuIcons.Arrows, -345);
         var wheel = Choice(ui, t, "SteeringWheelChoice", "WHEEL", MenuIcons.Wheel, 0);
         var tilt = Choice(ui, t, "SteeringTiltChoice", "TILT", MenuIcons.Tilt, 345);
-        return (card.GameObject, arrows, wheel, tilt);
+        return new SteeringChoice(card.GameObject, arrows, wheel, tilt);
     }
 
     private static Button Choice(UiFactory ui, Transform parent, string name, string caption, Sprite icon, float x)
@@ -71,7 +70,7 @@ public static class DrivingPanelBuilder
         return button;
     }
 
-    private static (GameObject Panel, Button Garage) FuelOutPanel(UiFactory ui, Transform canvas)
+    private static FuelOutNotice FuelOutPanel(UiFactory ui, Transform canvas)
     {
         var card = Card(ui, canvas, "FuelOutPanel", new Vector2(960, 440));
         var t = card.Transform;
@@ -85,11 +84,11 @@ public static class DrivingPanelBuilder
         text.Wrap = true;
         var garage = ui.Button(t, "FuelOutGarageButton", "GARAGE", new Vector2(0, -155), new Vector2(360, 92), Palette.AccentDark, Icons.Back);
         card.GameObject.SetActive(false);
-        return (card.GameObject, garage);
+        return new FuelOutNotice(card.GameObject, garage);
     }
 
     /// <summary>Faded out and letting touches through until a delivery completes.</summary>
-    private static (CanvasGroup Group, Label Reward, Button Collect) CompletionPanel(UiFactory ui, Transform canvas)
+    private static CompletionPanel CompletionPanel(UiFactory ui, Transform canvas)
     {
         var card = Card(ui, canvas, "CompleteMissionPanel", new Vector2(900, 520));
         var group = card.GameObject.AddComponent(new CanvasGroup { Alpha = 0, BlocksRaycasts = false });
@@ -99,7 +98,7 @@ public static class DrivingPanelBuilder
         ui.Icon(t, "MoneyRewardIcon", Icons.Cash, new Vector2(-230, 10), 110);
         var reward = ui.Text(t, "MoneyRewardText", "0", new Vector2(60, 10), new Vector2(460, 120), 96, Palette.Money, TextAlignment.Left, bold: true);
         var collect = ui.Button(t, "CollectButton", "COLLECT", new Vector2(0, -165), new Vector2(380, 96), Palette.AccentDark, Icons.Cash);
-        return (group, reward, collect);
+        return new CompletionPanel(group, reward, collect);
     }
 
     private static Image Card(UiFactory ui, Transform parent, string name, Vector2 size)

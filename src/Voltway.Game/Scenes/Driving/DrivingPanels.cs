@@ -1,5 +1,4 @@
 using Voltway.Engine;
-using Voltway.Engine.UI;
 using Voltway.Game.Menus;
 using Voltway.Game.Profile;
 
@@ -10,12 +9,6 @@ public sealed record DrivingPanels(
     Transform Canvas,
     MoneyHud Wallet,
     UiAnimations Animations,
-    GameObject SteeringModePanel,
-    Button SteeringArrows,
-    Button SteeringWheel,
-    Button SteeringTilt,
-    GameObject FuelOutPanel,
-    Button FuelOutGarageButton,
-    CanvasGroup CompleteMissionPanel,
-    Label MoneyRewardText,
-    Button CollectButton);
+    SteeringChoice Steering,
+    FuelOutNotice FuelOut,
+    CompletionPanel Completion);

@@ -140,14 +140,14 @@ public static class HudBuilder
     // ---- indicators along the top ------------------------------------------------------------
 
     /// <summary>The warning-lamp strip: blinker arrows either side of the headlight lamp.</summary>
-    private static (GameObject Panel, Image Left, Image Headlight, Image Right) Indicators(UiFactory ui, Transform hud)
+    private static HudIndicators Indicators(UiFactory ui, Transform hud)
     {
         var panel = Pill(ui, hud, "IndicatorPanel", new Vector2(0, -62), new Vector2(400, 96), TopCentre);
         var t = panel.Transform;
         var left = Lamp(ui, t, "SignalLeftImage", HudIcons.SignalLeft, new Vector2(-130, 0), 70, LampColors.ArrowDark);
         var head = Lamp(ui, t, "HeadlightIndicator", HudIcons.Headlight, Vector2.Zero, 70, LampColors.OffIndicator);
         var right = Lamp(ui, t, "SignalRightImage", HudIcons.SignalRight, new Vector2(130, 0), 70, LampColors.ArrowDark);
-        return (panel, left, head, right);
+        return new HudIndicators(panel, left, head, right);
     }
 
     /// <summary>A warning lamp on a lit socket, so a dark (black) lamp still shows as a shape.</summary>
@@ -195,7 +195,7 @@ public static class HudBuilder
     // ---- dashboard -----------------------------------------------------------------------------
 
     /// <summary>The screen dashboard: speedometer in the throttle ring, battery and the centre screen with its status bar.</summary>
-    private static (GameObject Screen, Image Ring, Image Left, Image Headlight, Image Right, GameObject RearCam, GameObject Navi) Dashboard(UiFactory ui, Transform hud)
+    private static DashboardParts Dashboard(UiFactory ui, Transform hud)
     {
         var dash = ui.Rect(hud, "DashboardScreen", new Vector2(0, 140), new Vector2(720, 250), BottomCentre);
         dash.Tag = HudTags.CanvasDashboard;
@@ -222,7 +222,7 @@ public static class HudBuilder
         var right = ui.Icon(status.Transform, "DashRightIndicator", HudIcons.SignalRight, new Vector2(150, 0), 26, LampColors.ArrowDark);
 
         Battery(ui, t, new Vector2(140, -96), 360, "Dashboard");
-        return (dash, ring, left, head, right, cam.GameObject, navi.GameObject);
+        return new DashboardParts(dash, ring, left, head, right, cam.GameObject, navi.GameObject);
     }
 
     /// <summary>A round speedometer: the speed and its unit inside the throttle ring. Returns the ring.</summary>
@@ -296,7 +296,7 @@ public static class HudBuilder
     /// Top left the way back and the headlights; the blinkers sit over the steering arrows they go
     /// with, the hazard lights between them.
     /// </summary>
-    private static (Button Garage, Button Lights, Toggle LeftSignal, Image LeftIcon, Toggle Hazard, Toggle RightSignal, Image RightIcon) TopButtons(UiFactory ui, Transform hud)
+    private static TopButtons TopButtons(UiFactory ui, Transform hud)
     {
         var bar = ui.Rect(hud, "LightControls", Vector2.Zero, new Vector2(10, 10), TopLeft);
         var t = bar.Transform;
@@ -309,10 +309,10 @@ public static class HudBuilder
         var (hazard, _) = RoundToggle(ui, r, "HazardToggle", HudIcons.Hazard, new Vector2(270, 500), 84, Palette.Danger);
         hazard.GetComponent<Image>()!.Color = Color.FromHex("#5A1A26E6");
         var (right, rightIcon) = RoundToggle(ui, r, "RightSignalToggle", HudIcons.SignalRight, new Vector2(382, 440), 96, Palette.Money);
-        return (garage, lights, left, leftIcon, hazard, right, rightIcon);
+        return new TopButtons(garage, lights, left, leftIcon, hazard, right, rightIcon);
     }
 
-    private static (Button CameraView, Button Flip, Toggle Sensors, Button Horn, Button Engine, Image EngineIcon) SideButtons(UiFactory ui, Transform hud)
+    private static SideButtons SideButtons(UiFactory ui, Transform hud)
     {
         var column = ui.Rect(hud, "ViewControls", Vector2.Zero, new Vector2(10, 10), TopRight);
         var c = column.Transform;
@@ -329,7 +329,7 @@ public static class HudBuilder
         engineIcon.RectTransform.SizeDelta = new Vector2(54, 54);
         ui.Text(engine.Transform, "EngineButtonTop", "ENGINE", new Vector2(0, 40), new Vector2(110, 22), 17, Palette.TextDim, bold: true);
         ui.Text(engine.Transform, "EngineButtonBottom", "START STOP", new Vector2(0, -38), new Vector2(110, 22), 15, Palette.TextDim, bold: true);
-        return (view, flip, sensors, horn, engine, engineIcon);
+        return new SideButtons(view, flip, sensors, horn, engine, engineIcon);
     }
 
     /// <summary>A round glass button with an icon; returns the button and the icon's image.</summary>
@@ -368,7 +368,7 @@ public static class HudBuilder
 
     // ---- pedals, gear lever and steering -------------------------------------------------------
 
-    private static (GearLever Lever, Scrollbar Slider, Label D, Label P, Label R, PedalControl Gas, PedalControl Brake) DriveControls(UiFactory ui, Transform hud, CarController car)
+    private static DriveControls DriveControls(UiFactory ui, Transform hud, CarController car)
     {
         var corner = ui.Rect(hud, "PedalControls", Vector2.Zero, new Vector2(10, 10), BottomRight);
         var k = corner.Transform;
@@ -406,7 +406,7 @@ public static class HudBuilder
         var p = Letter("GearP", "P", GearLever.RestValueOf(CarController.GearNeutral));
         var d = Letter("GearD", "D", GearLever.RestValueOf(CarController.GearDrive));
         foreach (var letter in new[] { r, p, d }) letter.Shadow = Palette.Shadow;
-        return (lever, scrollbar, d, p, r, gasPedal, brakePedal);
+        return new DriveControls(lever, scrollbar, d, p, r, gasPedal, brakePedal);
     }
 
     private static (GameObject Arrows, GameObject Wheel) Steering(UiFactory ui, Transform hud)

@@ -29,9 +29,8 @@ public static class MainPanelBuilder
 
     /// <summary>
     /// Builds the screen and creates the carousel, then the ownership component, so they start
-    /// in that order. Create the menu shell, tuning screen and wheel-model chooser after this,
-    /// then <see cref="AddInfoStats"/>; set the carousel's tuning screen and wheel-model chooser
-    /// before the first frame.
+    /// in that order. Call <see cref="AddInfoStats"/> once the tuning screen exists; set the
+    /// carousel's tuning screen and wheel-model chooser before the first frame.
     /// </summary>
     public static MainPanel Build(GarageUi g, Transform spawnPosition, FollowCamera? vehicleCamera = null)
     {
@@ -86,7 +85,7 @@ public static class MainPanelBuilder
         buyGroup.SetActive(false);
         watch.GameObject.SetActive(false);
 
-        var (drivePanel, day, night, driveBack) = DriveModePanel(ui, r);
+        var drive = DriveModePanel(ui, r);
 
         var selection = rt.CreateObject("CarSelection").AddComponent(new CarSelection
         {
@@ -123,15 +122,15 @@ public static class MainPanelBuilder
         select.OnClick.AddListener(() =>
         {
             carousel.SelectVehicle();
-            drivePanel.SetActive(true);
+            drive.Panel.SetActive(true);
         });
-        driveBack.OnClick.AddListener(() =>
+        drive.Back.OnClick.AddListener(() =>
         {
             carousel.DeSelectVehicle();
-            drivePanel.SetActive(false);
+            drive.Panel.SetActive(false);
         });
-        day.OnClick.AddListener(carousel.DaySceneLoad);
-        night.OnClick.AddListener(carousel.NightSceneLoad);
+        drive.Day.OnClick.AddListener(carousel.DaySceneLoad);
+        drive.Night.OnClick.AddListener(carousel.NightSceneLoad);
 
         return new MainPanel
         {
@@ -158,10 +157,10 @@ public static class MainPanelBuilder
             SelectButton = select,
             TuneButton = tune,
             WatchAdButton = watch,
-            DriveModePanel = drivePanel,
-            DayDriveButton = day,
-            NightDriveButton = night,
-            DriveBackButton = driveBack,
+            DriveModePanel = drive.Panel,
+            DayDriveButton = drive.Day,
+            NightDriveButton = drive.Night,
+            DriveBackButton = drive.Back,
             LoadingScreen = loading,
         };
     }
@@ -249,7 +248,7 @@ public static class MainPanelBuilder
 
     // ---- day or night --------------------------------------------------------------------------
 
-    private static (GameObject Panel, Button Day, Button Night, Button Back) DriveModePanel(UiFactory ui, Transform parent)
+    private static DriveModeChoice DriveModePanel(UiFactory ui, Transform parent)
     {
         var layer = ui.Fill(parent, "DriveModePanel");
         layer.AddComponent(new Image { Color = Palette.Shadow }); // dims the garage and keeps touches off it
@@ -261,7 +260,7 @@ public static class MainPanelBuilder
         var day = Choice(ui, t, "DayDriveButton", "DAY", MainPanelIcons.Sun, -250, DayTop, DayBottom);
         var night = Choice(ui, t, "NightDriveButton", "NIGHT", MainPanelIcons.Moon, 250, NightTop, NightBottom);
         layer.SetActive(false);
-        return (layer, day, night, back);
+        return new DriveModeChoice(layer, day, night, back);
     }
 
     private static Button Choice(UiFactory ui, Transform parent, string name, string caption, Sprite icon, float x, Color top, Color bottom)

@@ -29,8 +29,7 @@ public static class SocialPanelBuilder
         var tiktok = FollowButton(ui, follow, "Tiktok", MenuIcons.Tiktok, MenuIcons.TiktokColor, MenuIcons.TiktokEdgeColor, -94);
 
         var info = InfoPanel(g);
-        var (rating, rate, closeRating) = RatingPrompt(ui, canvas);
-        return new SocialPanels(instagram, youtube, tiktok, rating, rate, closeRating, info, noInternet);
+        return new SocialPanels(instagram, youtube, tiktok, RatingPrompt(ui, canvas), info, noInternet);
     }
 
     /// <summary>
@@ -42,7 +41,7 @@ public static class SocialPanelBuilder
         var shell = g.Runtime.CreateObject("CanvasManage", g.Canvas).AddComponent(new CanvasManage
         {
             MainPanel = mainPanel,
-            RatingMenu = panels.RatingMenu,
+            RatingMenu = panels.Rating.Group,
             Instagram = panels.Instagram.GameObject,
             Youtube = panels.Youtube.GameObject,
             Tiktok = panels.Tiktok.GameObject,
@@ -53,8 +52,8 @@ public static class SocialPanelBuilder
         panels.Instagram.OnClick.AddListener(shell.FollowOnInstagram);
         panels.Youtube.OnClick.AddListener(shell.SubscribeYoutube);
         panels.Tiktok.OnClick.AddListener(shell.FollowTiktok);
-        panels.RateButton.OnClick.AddListener(shell.GiveRating);
-        panels.CloseRatingButton.OnClick.AddListener(shell.CloseRating);
+        panels.Rating.Rate.OnClick.AddListener(shell.GiveRating);
+        panels.Rating.Close.OnClick.AddListener(shell.CloseRating);
         return shell;
     }
 
@@ -101,7 +100,7 @@ public static class SocialPanelBuilder
         return window;
     }
 
-    private static (CanvasGroup Group, Button Rate, Button Close) RatingPrompt(UiFactory ui, Transform canvas)
+    private static RatingPrompt RatingPrompt(UiFactory ui, Transform canvas)
     {
         var (layer, group) = FadingLayer(ui, canvas, "RatingMenu");
         var t = Window(ui, layer.Transform, "RatingWindow", new Vector2(920, 600)).Transform;
@@ -114,7 +113,7 @@ public static class SocialPanelBuilder
             new Vector2(0, -30), new Vector2(760, 110), 32, Palette.TextDim, bold: false).Wrap = true;
         var rate = ui.Button(t, "RateButton", "RATE NOW", new Vector2(-180, -190), new Vector2(360, 100), Palette.AccentDark, Icons.Star).Localized();
         var close = ui.Button(t, "CloseRatingButton", "NO THANKS", new Vector2(200, -190), new Vector2(300, 100), Palette.PanelEdge, fontSize: 30).Localized();
-        return (group, rate, close);
+        return new RatingPrompt(group, rate, close);
     }
 
     private static CanvasGroup InfoPanel(GarageUi g)

@@ -8,8 +8,6 @@ public sealed record SocialPanels(
     Button Instagram,
     Button Youtube,
     Button Tiktok,
-    CanvasGroup RatingMenu,
-    Button RateButton,
-    Button CloseRatingButton,
+    RatingPrompt Rating,
     CanvasGroup InfoPanel,
     GameObject NoInternetPanel);

@@ -28,12 +28,11 @@ public static class TuningPanelBuilder
     private static readonly Color UsRed = Color.FromHex("#C81E3A");
 
     /// <summary>
-    /// Builds the panel under the garage canvas. Call it after the menu shell's component exists and
-    /// before the stats panel, so the screen starts after the shell and the chooser after the screen.
-    /// The calliper and window materials default to the ones every car model shares.
+    /// Builds the panel under the garage canvas, with the tuning screen and the wheel chooser. The
+    /// calliper and window materials default to the ones every car model shares.
     /// </summary>
-    public static TuningUI Build(GarageUi g, MoneyHud moneyHud, ItemPrices prices, WheelCatalogue wheels,
-        out TuningPanelParts parts, Material? brakeCalliper = null, Material? windows = null)
+    public static TuningPanelParts Build(GarageUi g, MoneyHud moneyHud, ItemPrices prices, WheelCatalogue wheels,
+        Material? brakeCalliper = null, Material? windows = null)
     {
         var ui = g.Ui;
         var panel = ui.Fill(g.Canvas, "TuningPanel");
@@ -70,7 +69,7 @@ public static class TuningPanelBuilder
         var brakePicker = Picker(ui, brakePage, "BrakeColorPicker", new Vector2(-14, 50), 340);
         var brakeBuy = BuyGroup(ui, brakePage, "BuyButtonsBrake", "BuyBrake", prices, TuningUI.BrakeRow, "MoneyAmountText_BrakeColor", "CoinAmountText_BrakeColor");
 
-        var (tintSwitch, knob, fill) = TintRow(ui, tintPage);
+        var tint = TintRow(ui, tintPage);
         var tintBuy = BuyGroup(ui, tintPage, "BuyButtonsWindow", "BuyWindow", prices, TuningUI.WindowRow, "MoneyAmountText_WindowsColor", "CoinAmountText_WindowsColor");
 
         var (previous, next) = WheelRow(ui, wheelPage);
@@ -146,7 +145,7 @@ public static class TuningPanelBuilder
         brakeBuy.Coins.OnClick.AddListener(tuning.BuyBrakeColor_Coins);
         tintBuy.Money.OnClick.AddListener(tuning.BuyWindowColor_Money);
         tintBuy.Coins.OnClick.AddListener(tuning.BuyWindowColor_Coins);
-        tintSwitch.OnClick.AddListener(() => tuning.ChangeWindowColor(!tuning.WindowTint));
+        tint.Switch.OnClick.AddListener(() => tuning.ChangeWindowColor(!tuning.WindowTint));
         previous.OnClick.AddListener(rimChange.PrevoinsWheels);
         next.OnClick.AddListener(rimChange.NextWheels);
         wheelBuy.Money.OnClick.AddListener(rimChange.BuyWheelModel_money);
@@ -178,10 +177,9 @@ public static class TuningPanelBuilder
         tintPage.SetActive(false);
         panel.SetActive(false);
 
-        parts = new TuningPanelParts(tuning, rimChange, panel, tabBar, right.RectTransform, tabs,
+        return new TuningPanelParts(tuning, rimChange, panel, tabBar, right.RectTransform, tabs,
             [wheelBuy.Group, paintBuy.Group, rimBuy.Group, brakeBuy.Group, tintBuy.Group],
-            wheelPage, brakePage, paintPage, tintPage, knob, fill, tintSwitch, back);
-        return tuning;
+            wheelPage, brakePage, paintPage, tintPage, tint.Knob, tint.Fill, tint.Switch, back);
     }
 
     // ---- pages -------------------------------------------------------------------------------
@@ -248,7 +246,7 @@ public static class TuningPanelBuilder
     /// The buy group at the foot of a page: a money button and a coin button, each showing its price.
     /// The coin button sits in a holder of its own so that the holder can be hidden for a row with no coin price.
     /// </summary>
-    private static (GameObject Group, Button Money, Button Coins, Label MoneyText, Label CoinText, GameObject CoinHolder) BuyGroup(UiFactory ui, GameObject page, string name, string prefix, ItemPrices prices, int row,
+    private static BuyGroup BuyGroup(UiFactory ui, GameObject page, string name, string prefix, ItemPrices prices, int row,
         string moneyTextName, string coinTextName, string? coinHolderName = null)
     {
         var group = ui.Rect(page.Transform, name, new Vector2(0, -300), new Vector2(560, 130));
@@ -266,7 +264,7 @@ public static class TuningPanelBuilder
             holder.SetActive(prices.ItemPrice[row].CoinPirice != 0);
         }
         group.SetActive(false);
-        return (group, money, coins, moneyText, coinText, holder);
+        return new BuyGroup(group, money, coins, moneyText, coinText, holder);
     }
 
     private static (Button Button, Label Price) PriceButton(UiFactory ui, Transform parent, string name, Vector2 position, Color color, Sprite icon, string priceName)
@@ -285,7 +283,7 @@ public static class TuningPanelBuilder
     }
 
     /// <summary>The tint switch: a knob that slides 24.765 units either side of the middle over a filling track.</summary>
-    private static (Button Switch, Image Knob, Image Fill) TintRow(UiFactory ui, GameObject page)
+    private static TintRow TintRow(UiFactory ui, GameObject page)
     {
         var t = page.Transform;
         var art = ui.Panel(t, "WindowTintArt", new Vector2(0, 108), new Vector2(440, 250), Palette.Bar.WithAlpha(0.6f), 28);
@@ -308,7 +306,7 @@ public static class TuningPanelBuilder
         var knob = ui.Panel(track.Transform, "WindowTintKnob", new Vector2(-24.765f, 0), new Vector2(42, 42), Palette.Text, 0);
         knob.Shape = ImageShape.Circle;
         knob.RaycastTarget = false;
-        return (button, knob, fill);
+        return new TintRow(button, knob, fill);
     }
 
     private static (Button Previous, Button Next) WheelRow(UiFactory ui, GameObject page)
@@ -325,7 +323,7 @@ public static class TuningPanelBuilder
     }
 
     /// <summary>The number-plate card: the plate text and the two plate styles, each previewing the text.</summary>
-    private static (InputField Input, Label European, Label US, Button EuropeanButton, Button USButton) PlateCard(UiFactory ui, Transform parent)
+    private static PlateCard PlateCard(UiFactory ui, Transform parent)
     {
         var card = ui.Panel(parent, "PlateEditor", new Vector2(-700, -214), new Vector2(460, 340), Palette.Panel, 32);
         card.GradientBottom = Palette.Bar;
@@ -343,7 +341,7 @@ public static class TuningPanelBuilder
 
         var (euButton, eu) = PlateStyle(ui, t, "EuropeanPlateButton", "EuropeanPlate", new Vector2(-104, -72), "EUROPE", european: true);
         var (usButton, us) = PlateStyle(ui, t, "USPlateButton", "USPlate", new Vector2(104, -72), "USA", european: false);
-        return (input, eu, us, euButton, usButton);
+        return new PlateCard(input, eu, us, euButton, usButton);
     }
 
     private static (Button Button, Label Preview) PlateStyle(UiFactory ui, Transform parent, string name, string previewName, Vector2 position, string caption, bool european)
@@ -374,10 +372,10 @@ public static class TuningPanelBuilder
     /// <summary>The tab bar: five toggles of one group, only one on at a time.</summary>
     private static (RectTransform Bar, Toggle[] Tabs) TabBar(UiFactory ui, Transform parent)
     {
-        var bar = ui.Panel(parent, "TuningBotoomBar", new Vector2(0, -494), new Vector2(1920, 110), Palette.Panel, 0);
+        var bar = ui.Panel(parent, "TuningBotoomBar", BottomBarLayout.Garage.Bar.At, BottomBarLayout.Garage.Bar.Size, Palette.Panel, 0);
         bar.GradientBottom = Palette.Bar;
         var t = bar.Transform;
-        ui.Panel(t, "TuningBotoomBarEdge", new Vector2(0, 54), new Vector2(1920, 3), Palette.Accent.WithAlpha(0.7f), 0).RaycastTarget = false;
+        ui.Panel(t, "TuningBotoomBarEdge", BottomBarLayout.Garage.Edge.At, BottomBarLayout.Garage.Edge.Size, Palette.Accent.WithAlpha(0.7f), 0).RaycastTarget = false;
         var group = bar.GameObject.AddComponent(new ToggleGroup { AllowSwitchOff = false });
         (string Name, string Caption, Lazy<Sprite> Icon)[] tabs =
         [
