@@ -16,6 +16,7 @@ public sealed class CommandLineOptions
     public double? Benchmark { get; private set; }
     public bool BenchmarkCapped { get; private set; }
     public int BenchmarkCars { get; private set; }
+    public bool StartupProfile { get; private set; }
 
     // Beyond these a run would not end in any useful time (a day and more of frames at 60 FPS).
     public const long MaxFrames = 100_000_000;
@@ -38,6 +39,7 @@ public sealed class CommandLineOptions
           --benchmark-capped   keep the 60 FPS cap while benchmarking
           --benchmark-cars N   park N extra catalogue cars (1 to 30) in view: along the road ahead in
                                the city, beside the car on show in the garage
+          --startup-profile    print where the time before the first frame went
           --help               show this help
         """;
 
@@ -83,6 +85,7 @@ public sealed class CommandLineOptions
                         throw new ArgumentException($"--benchmark-cars needs a whole number from 1 to {MaxBenchmarkCars}, not '{c}'");
                     o.BenchmarkCars = cars;
                     break;
+                case "--startup-profile": o.StartupProfile = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }

@@ -1,5 +1,6 @@
 using Voltway;
 using Voltway.Engine;
+using Voltway.Engine.Diagnostics;
 using Voltway.Engine.Hosting;
 using Voltway.Engine.Scripting;
 using Voltway.Engine.Storage;
@@ -60,12 +61,19 @@ if (folderLock is null)
     return 2;
 }
 
-var runtime = new GameRuntime(new RuntimeOptions
+var profile = options.StartupProfile ? new StartupProfile() : null;
+profile?.Mark("main entered");
+GameRuntime runtime;
+using (profile?.Phase("runtime and game services") ?? default)
 {
-    DataFolder = dataFolder,
-    Headless = options.Headless,
-});
-GameBootstrap.Install(runtime);
+    runtime = new GameRuntime(new RuntimeOptions
+    {
+        DataFolder = dataFolder,
+        Headless = options.Headless,
+    });
+    if (profile is not null) runtime.AddService(profile);
+    GameBootstrap.Install(runtime);
+}
 var first = options.Scene ?? SceneNames.GarageIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 if (runtime.Scenes.Find(first) is null)
 {
@@ -79,15 +87,23 @@ if (script is not null) drivers.Add(new ScenarioRunner(script));
 if (options.ListControls) drivers.Add(new ControlLister(Console.Out));
 if (options.BenchmarkCars > 0) drivers.Add(new BenchmarkCars(options.BenchmarkCars));
 if (options.Benchmark is { } seconds) drivers.Add(new BenchmarkDriver(seconds, Console.Out));
+if (profile is not null) drivers.Add(new StartupProfileDriver(profile, Console.Out));
 IFrameDriver driver = new CombinedDriver(drivers.ToArray());
 
-runtime.Scenes.LoadNow(first);
-if (options.Headless) return HeadlessHost.Run(runtime, driver);
+void BuildFirstScene()
+{
+    using (profile?.Phase("first scene built") ?? default) runtime.Scenes.LoadNow(first);
+}
+if (options.Headless)
+{
+    BuildFirstScene();
+    return HeadlessHost.Run(runtime, driver);
+}
 try
 {
     // A benchmark measures what the machine can do, unless asked to measure the capped game.
     var uncapped = options.Benchmark is not null && !options.BenchmarkCapped;
-    return RaylibHost.Run(runtime, driver, uncapped ? new WindowOptions { TargetFps = 0 } : new WindowOptions());
+    return RaylibHost.Run(runtime, driver, uncapped ? new WindowOptions { TargetFps = 0 } : new WindowOptions(), BuildFirstScene);
 }
 catch (WindowUnavailableException e)
 {

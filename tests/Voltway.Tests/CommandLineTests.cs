@@ -148,6 +148,25 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_startup_profile_lists_the_phases_up_to_the_first_frame_once()
+    {
+        var dir = GameProcess.TempDir();
+        try
+        {
+            var (code, output, err) = GameProcess.Run("--headless", "--frames", "3", "--scene", "1", "--data-dir", dir, "--startup-profile");
+            Assert.True(code == 0, output + err);
+            Assert.Single(output.Split('\n'), l => l.StartsWith("startup profile", StringComparison.Ordinal));
+            var phases = output.Split('\n').Select(l => l.Trim()).Where(l => l.Length > 0 && char.IsDigit(l[0])).ToArray();
+            Assert.Contains(phases, l => l.EndsWith("ms  first scene built", StringComparison.Ordinal));
+            Assert.EndsWith("first frame done", phases[^1]);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void A_headless_run_prints_each_web_address_it_would_open()
     {
         var dir = GameProcess.TempDir();

@@ -61,6 +61,13 @@ public sealed class GameCatalogues
     /// <summary>The brake-calliper paint every car shares; the tuning screen colours it.</summary>
     public Material BrakeCalliper => Materials.BrakeCalliper;
 
+    /// <summary>
+    /// Starts building the meshes of the given cars (each on a thread of its own) while the caller
+    /// builds the rest of its scene; a spawn that comes first waits only for its own car.
+    /// </summary>
+    public Task PrepareInBackground(IEnumerable<int> cars) =>
+        Task.WhenAll(cars.Where(i => i >= 0 && i < Models.Count).Select(i => Task.Run(Models[i].Prepare)));
+
     /// <summary>The runtime's catalogues, installed on first use.</summary>
     public static GameCatalogues Of(GameRuntime runtime) => runtime.GetService<GameCatalogues>() ?? Install(runtime);
 

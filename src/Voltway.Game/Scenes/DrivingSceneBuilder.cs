@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voltway.Engine;
+using Voltway.Engine.Diagnostics;
 using Voltway.Engine.Rendering;
 using Voltway.Engine.UI;
 using Voltway.Game.Content;
@@ -25,7 +26,10 @@ public static class DrivingSceneBuilder
 
     public static void Build(GameRuntime runtime, bool night)
     {
-        var city = CityBuilder.Build(runtime, night);
+        // The player's car is built while the city is.
+        _ = GameCatalogues.Of(runtime).PrepareInBackground([runtime.Prefs.GetInt(SaveKeys.SelectedCarPref, 0)]);
+        City city;
+        using (runtime.GetService<StartupProfile>()?.Phase("city built") ?? default) city = CityBuilder.Build(runtime, night);
 
         var spawnPoint = runtime.CreateObject("CarSpawnPoint");
         spawnPoint.Transform.SetPositionAndRotation(city.SpawnPosition, city.SpawnRotation);

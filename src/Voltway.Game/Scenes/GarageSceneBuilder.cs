@@ -34,6 +34,9 @@ public sealed class GarageSceneBuilder
 
     private void BuildAll()
     {
+        // The carousel spawns every car: they are built meanwhile.
+        var catalogues = GameCatalogues.Of(_rt);
+        _ = catalogues.PrepareInBackground(Enumerable.Range(0, catalogues.Models.Count));
         // The 3D showroom first: the carousel spawns its cars on the showroom's spot.
         var spot = ShowroomBuilder.Build(_rt);
         _canvas = _ui.Canvas("Canvas").Transform;
@@ -72,7 +75,6 @@ public sealed class GarageSceneBuilder
         // The follow buttons are part of the main screen too.
         social.Instagram.Transform.Parent!.SetParent(main.Root.Transform);
 
-        var catalogues = GameCatalogues.Of(_rt);
         var tp = TuningPanelBuilder.Build(garage, moneyHud, catalogues.ItemPrices, WheelCatalogue.Of(_rt),
             catalogues.BrakeCalliper, catalogues.Windows);
         var tuning = tp.Tuning;

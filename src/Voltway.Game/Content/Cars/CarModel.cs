@@ -60,6 +60,9 @@ public sealed class CarModel
     public LampTextures Lamps { get; }
     public Prefab Template { get; }
 
+    /// <summary>Builds the meshes now (on any thread) rather than at the first spawn.</summary>
+    public void Prepare() => _ = _built.Value;
+
     private CarProp CreateProp(int defaultWheel)
     {
         var s = Shape;

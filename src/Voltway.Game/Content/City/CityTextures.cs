@@ -14,44 +14,80 @@ internal sealed class CityTextures
 
     private CityTextures()
     {
-        var motorway = RoadTextures.Motorway();
-        var twoLane = RoadTextures.TwoLane();
-        var oneLane = RoadTextures.OneLane();
-        var crossings = RoadTextures.Crossings();
-        Autostrada = motorway.ToTexture("autostrada_texture");
-        AutostradaSnow = RoadTextures.Snowed(motorway, RoadTextures.MotorwaySize, [1.9f, 5.1f, 8.9f, 12.1f], 401).ToTexture("autostrada_Snow_texture");
-        TwoLane = twoLane.ToTexture("TwoLane_texture");
-        TwoLaneSnow = RoadTextures.Snowed(twoLane, RoadTextures.TwoLaneSize, [1.75f, 5.25f, 8.75f, 12.25f], 402).ToTexture("TwoLane_Snow_texture");
-        OneLane = oneLane.ToTexture("OneLane_texture");
-        OneLaneSnow = RoadTextures.Snowed(oneLane, RoadTextures.OneLaneSize, [2f, 6f], 403).ToTexture("OneLane_Snow_texture");
-        Crossings = crossings.ToTexture("crossings_texture");
-        CrossingsSnow = RoadTextures.Snowed(crossings, RoadTextures.CrossingSize, [1f, 3f], 404).ToTexture("crossings_Snow_texture");
-
-        Paving = SurfaceTextures.Paving().ToTexture("paving_texture");
-        GrassPaving = SurfaceTextures.GrassPaving().ToTexture("grasspaving_texture");
-        Concrete = SurfaceTextures.Concrete().ToTexture("concrete_texture");
-        MainSnow = SurfaceTextures.Snow().ToTexture("MainSnow_texture");
-        Grass = SurfaceTextures.Lawn().ToTexture("grass_texture");
-        Grass2 = SurfaceTextures.DryGrass().ToTexture("Grass2_texture");
-        PuddleMap = SurfaceTextures.Puddles().ToTexture("PuddleMap");
-        Cladding = SurfaceTextures.Cladding().ToTexture("Cladding");
-        RoofTiles = SurfaceTextures.RoofTiles().ToTexture("RoofTiles");
-
-        var bushes = PlantTextures.Bushes();
-        var buches2 = PlantTextures.Buches2();
-        var tree = PlantTextures.Tree();
-        Bushes = bushes.ToTexture("bushes_texture");
-        BushesSnow = PlantTextures.Snowed(bushes, 411, 0.7f).ToTexture("bushes_Snow_texture");
-        Buches2 = buches2.ToTexture("buches2_texture");
-        Buches2Snow = PlantTextures.Snowed(buches2, 412, 0.65f).ToTexture("buches2_Snow_texture");
-        Tree = tree.ToTexture("tree_texture");
-        TreeSnow = PlantTextures.Snowed(tree, 413, 0.6f, (0, PlantTextures.Frond.To + 0.02f)).ToTexture("tree_Snow_texture");
-
-        LampPool = SurfaceTextures.Pool().ToTexture("Lamp Pool", WrapMode.Clamp);
-        Facade = FacadeTextures.Facade().ToTexture("BuildingWindows");
-        FacadeEmission = FacadeTextures.Emission().ToTexture("BuildingWindows Emission");
-        FacadeGloss = FacadeTextures.Gloss().ToTexture("BuildingWindows Gloss");
+        // Each texture is painted on a thread of its own; a snowed one starts from its dry one.
+        var motorway = Task.Run(RoadTextures.Motorway);
+        var twoLane = Task.Run(RoadTextures.TwoLane);
+        var oneLane = Task.Run(RoadTextures.OneLane);
+        var crossings = Task.Run(RoadTextures.Crossings);
+        var bushes = Task.Run(PlantTextures.Bushes);
+        var buches2 = Task.Run(PlantTextures.Buches2);
+        var tree = Task.Run(PlantTextures.Tree);
+        Task<Texture>[] all =
+        [
+            Then(motorway, p => p, "autostrada_texture"),
+            Then(motorway, p => RoadTextures.Snowed(p, RoadTextures.MotorwaySize, [1.9f, 5.1f, 8.9f, 12.1f], 401), "autostrada_Snow_texture"),
+            Then(twoLane, p => p, "TwoLane_texture"),
+            Then(twoLane, p => RoadTextures.Snowed(p, RoadTextures.TwoLaneSize, [1.75f, 5.25f, 8.75f, 12.25f], 402), "TwoLane_Snow_texture"),
+            Then(oneLane, p => p, "OneLane_texture"),
+            Then(oneLane, p => RoadTextures.Snowed(p, RoadTextures.OneLaneSize, [2f, 6f], 403), "OneLane_Snow_texture"),
+            Then(crossings, p => p, "crossings_texture"),
+            Then(crossings, p => RoadTextures.Snowed(p, RoadTextures.CrossingSize, [1f, 3f], 404), "crossings_Snow_texture"),
+            Paint(SurfaceTextures.Paving, "paving_texture"),
+            Paint(SurfaceTextures.GrassPaving, "grasspaving_texture"),
+            Paint(SurfaceTextures.Concrete, "concrete_texture"),
+            Paint(SurfaceTextures.Snow, "MainSnow_texture"),
+            Paint(SurfaceTextures.Lawn, "grass_texture"),
+            Paint(SurfaceTextures.DryGrass, "Grass2_texture"),
+            Paint(SurfaceTextures.Puddles, "PuddleMap"),
+            Paint(SurfaceTextures.Cladding, "Cladding"),
+            Paint(SurfaceTextures.RoofTiles, "RoofTiles"),
+            Then(bushes, p => p, "bushes_texture"),
+            Then(bushes, p => PlantTextures.Snowed(p, 411, 0.7f), "bushes_Snow_texture"),
+            Then(buches2, p => p, "buches2_texture"),
+            Then(buches2, p => PlantTextures.Snowed(p, 412, 0.65f), "buches2_Snow_texture"),
+            Then(tree, p => p, "tree_texture"),
+            Then(tree, p => PlantTextures.Snowed(p, 413, 0.6f, (0, PlantTextures.Frond.To + 0.02f)), "tree_Snow_texture"),
+            Paint(SurfaceTextures.Pool, "Lamp Pool", WrapMode.Clamp),
+            Paint(FacadeTextures.Facade, "BuildingWindows"),
+            Paint(FacadeTextures.Emission, "BuildingWindows Emission"),
+            Paint(FacadeTextures.Gloss, "BuildingWindows Gloss"),
+        ];
+        var i = 0;
+        Texture Next() => all[i++].GetAwaiter().GetResult();
+        Autostrada = Next();
+        AutostradaSnow = Next();
+        TwoLane = Next();
+        TwoLaneSnow = Next();
+        OneLane = Next();
+        OneLaneSnow = Next();
+        Crossings = Next();
+        CrossingsSnow = Next();
+        Paving = Next();
+        GrassPaving = Next();
+        Concrete = Next();
+        MainSnow = Next();
+        Grass = Next();
+        Grass2 = Next();
+        PuddleMap = Next();
+        Cladding = Next();
+        RoofTiles = Next();
+        Bushes = Next();
+        BushesSnow = Next();
+        Buches2 = Next();
+        Buches2Snow = Next();
+        Tree = Next();
+        TreeSnow = Next();
+        LampPool = Next();
+        Facade = Next();
+        FacadeEmission = Next();
+        FacadeGloss = Next();
     }
+
+    private static Task<Texture> Paint(Func<Pixels> paint, string name, WrapMode wrap = WrapMode.Repeat) =>
+        Task.Run(() => paint().ToTexture(name, wrap));
+
+    private static Task<Texture> Then(Task<Pixels> source, Func<Pixels, Pixels> paint, string name) =>
+        source.ContinueWith(t => paint(t.GetAwaiter().GetResult()).ToTexture(name), TaskScheduler.Default);
 
     public Texture Autostrada { get; }
     public Texture AutostradaSnow { get; }
