@@ -1,4 +1,3 @@
-using Voltway.Engine;
 using Voltway.Raylib.UI;
 
 namespace Voltway.Raylib.Tests;

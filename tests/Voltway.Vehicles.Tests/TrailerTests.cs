@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voltway.Engine;
 
 namespace Voltway.Vehicles.Tests;
 

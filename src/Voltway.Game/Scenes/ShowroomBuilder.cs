@@ -4,7 +4,6 @@ using Voltway.Engine.Rendering;
 using Voltway.Game.Content;
 using Voltway.Game.Content.Cars;
 using Voltway.Game.Garage;
-using Voltway.Vehicles;
 
 namespace Voltway.Game.Scenes;
 
@@ -32,7 +31,7 @@ public static class ShowroomBuilder
     {
         GameCatalogues.Of(runtime);
         var root = runtime.CreateObject("Showroom");
-        Look(runtime, root);
+        Look(runtime);
         Floor(runtime, root);
         Platform(runtime, root);
         Wall(runtime, root);
@@ -45,7 +44,7 @@ public static class ShowroomBuilder
         return spot.Transform;
     }
 
-    private static void Look(GameRuntime rt, GameObject root)
+    private static void Look(GameRuntime rt)
     {
         var settings = RenderSettings.Of(rt);
         settings.AmbientColor = new Color(0.2f, 0.21f, 0.25f);

@@ -84,7 +84,7 @@ internal sealed class UiMesh
         Triangle(texture, a, c, d);
     }
 
-    /// <summary>An upright rectangle showing <paramref name="uv"/> (corners in texture coordinates) in one colour.</summary>
+    /// <summary>An upright rectangle showing the texture between <paramref name="uvTopLeft"/> and <paramref name="uvBottomRight"/> (texture coordinates) in one colour.</summary>
     public void Rectangle(uint texture, Raylib_cs.Rectangle dest, Vector2 uvTopLeft, Vector2 uvBottomRight, RlColor color)
     {
         if (color.A == 0) return;

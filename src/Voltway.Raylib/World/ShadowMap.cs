@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Voltway.Engine.Rendering;
 
 namespace Voltway.Raylib.World;
 

@@ -4,7 +4,6 @@ using Voltway.Engine;
 using Voltway.Engine.Rendering;
 using static Raylib_cs.Raylib;
 using Camera = Voltway.Engine.Rendering.Camera;
-using Color = Voltway.Engine.Color;
 using Material = Voltway.Engine.Rendering.Material;
 using RenderTexture = Voltway.Engine.Rendering.RenderTexture;
 

@@ -15,6 +15,7 @@ public sealed class Timed : Component
         PingTimes.Add(Runtime.Time.Time);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "Invoked by name: the scheduler finds private methods too.")]
     private void StopTicking()
     {
         Pings++;

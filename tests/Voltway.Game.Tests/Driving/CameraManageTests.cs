@@ -1,4 +1,3 @@
-using Voltway.Game.Driving.Hud;
 using Voltway.Vehicles;
 
 namespace Voltway.Game.Tests.Driving;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.Audio;
 using Voltway.Engine.Input;
-using Voltway.Engine.Physics;
 using Voltway.Engine.Rendering;
 using Voltway.Engine.UI;
 using Voltway.Game.Driving.Hud;

@@ -1,5 +1,4 @@
 using Voltway.Engine;
-using Voltway.Engine.Rendering;
 using Voltway.Game.Content;
 using Voltway.Game.Driving;
 using Voltway.Game.Garage;

@@ -1,6 +1,5 @@
 using Voltway.Game.Profile;
 using Voltway.Game.Tests.Support;
-using Voltway.Vehicles;
 
 namespace Voltway.Game.Tests.Driving;
 

@@ -1,4 +1,3 @@
-using Voltway.Engine;
 using Voltway.Game.Driving.Hud;
 using Voltway.Vehicles;
 using static Voltway.Game.Tests.Driving.HudFixture;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.Audio;
-using Voltway.Engine.Rendering;
 using Voltway.Game.Content.City;
 using Voltway.Game.Driving.Props;
 using Voltway.Game.Scenes.Driving;

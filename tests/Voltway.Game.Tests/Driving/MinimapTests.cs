@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voltway.Engine;
 using Voltway.Engine.Hosting;
 using Voltway.Engine.Input;
 using Voltway.Engine.Rendering;

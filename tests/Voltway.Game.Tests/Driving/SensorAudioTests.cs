@@ -1,4 +1,3 @@
-using Voltway.Engine.Audio;
 using Voltway.Engine.UI;
 using Voltway.Game.Content.Audio;
 using Voltway.Game.Driving.Hud;

@@ -1,4 +1,3 @@
-using Voltway.Engine;
 using Voltway.Engine.Audio;
 using Voltway.Engine.UI;
 using Voltway.Game.Driving.Lights;

@@ -1,4 +1,3 @@
-using Voltway.Engine;
 using Voltway.Game.Garage;
 using Voltway.Game.Tests.Support;
 

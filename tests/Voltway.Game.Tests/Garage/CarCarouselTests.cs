@@ -1,7 +1,6 @@
 using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.Diagnostics;
-using Voltway.Game.Content;
 using Voltway.Game.Garage;
 using Voltway.Game.Profile;
 using Voltway.Game.Scenes;

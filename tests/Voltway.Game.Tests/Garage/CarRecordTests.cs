@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Reflection;
 using Voltway.Engine;
 using Voltway.Engine.Rendering;
-using Voltway.Game.Content;
 using Voltway.Game.Garage;
 using Voltway.Game.Profile;
 using Voltway.Game.Tests.Support;

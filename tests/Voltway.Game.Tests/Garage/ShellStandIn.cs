@@ -20,9 +20,9 @@ internal sealed class ShellStandIn : Component
     protected override void OnStart() => Run(Screen.UpdateCar());
 
     public void TuningButton1(bool on) => ShowGroup(0, on);
-    public void TuningButton2(bool on) => Preview(Screen.ChangeCarColor);
-    public void TuningButton3(bool on) => Preview(Screen.ChangeRimColor);
-    public void TuningButton4(bool on) => Preview(Screen.ChangeBrakeColor);
+    public void TuningButton2(bool _) => Preview(Screen.ChangeCarColor);
+    public void TuningButton3(bool _) => Preview(Screen.ChangeRimColor);
+    public void TuningButton4(bool _) => Preview(Screen.ChangeBrakeColor);
     public void TuningButton5(bool on) => ShowGroup(4, on);
 
     public void BackButton_TuningPanel(bool on)

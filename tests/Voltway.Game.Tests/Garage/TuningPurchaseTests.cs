@@ -1,5 +1,4 @@
 using Voltway.Engine;
-using Voltway.Engine.UI;
 using Voltway.Game.Garage;
 using Voltway.Game.Scenes.Garage;
 using static Voltway.Game.Tests.Garage.TuningFixture;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Voltway.Engine;
 using Voltway.Game.Garage;
 using Voltway.Game.Scenes.Garage;
-using Voltway.Vehicles;
 
 namespace Voltway.Game.Tests.Garage;
 

@@ -1,4 +1,3 @@
-using Voltway.Engine;
 using Voltway.Game.Tests.Support;
 
 namespace Voltway.Game.Tests.Menus;

@@ -3,7 +3,6 @@ using Voltway.Engine;
 using Voltway.Engine.Hosting;
 using Voltway.Engine.Input;
 using Voltway.Engine.Scripting;
-using Voltway.Game;
 
 namespace Voltway.Game.Tests.Support;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using static Voltway.Game.Content.City.PlanDraws;
 
 namespace Voltway.Game.Content.City;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Voltway.Engine;
-using Voltway.Engine.Rendering;
 
 namespace Voltway.Game.Content.City;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Voltway.Engine;
 using static Voltway.Game.Content.City.PlanDraws;
 

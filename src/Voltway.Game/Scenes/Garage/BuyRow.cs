@@ -1,5 +1,4 @@
 using Voltway.Engine;
-using Voltway.Engine.UI;
 
 namespace Voltway.Game.Scenes.Garage;
 

@@ -19,7 +19,6 @@ namespace Voltway.Game.Scenes.Garage;
 /// </summary>
 public static class TuningPanelBuilder
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color MoneyButton = Color.FromHex("#25A244");
     private static readonly Color CoinButton = Color.FromHex("#E39A12");
     private static readonly Color PlateWhite = Color.FromHex("#F5F7FA");
