@@ -87,7 +87,6 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
-    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
 
     public override string ToString() => $"{GetType().Name} on {_gameObject?.Name}";
 

@@ -47,8 +47,6 @@ public sealed class GameObject
         }
     }
 
-    public bool CompareTag(string tag) => Tag == tag;
-
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed) return;

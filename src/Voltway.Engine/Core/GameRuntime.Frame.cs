@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Voltway.Engine.Input;
 
 namespace Voltway.Engine;
@@ -210,7 +209,4 @@ public sealed partial class GameRuntime
             HasQuit = true;
         }
     }
-
-    /// <summary>Wall-clock stopwatch for hosts and benchmarks.</summary>
-    public static long Timestamp() => Stopwatch.GetTimestamp();
 }

@@ -24,8 +24,6 @@ public sealed class StartupProfile
         get { lock (_lock) return _phases.OrderBy(p => p.Start).ToArray(); }
     }
 
-    public double NowMs => _nowMs();
-
     /// <summary>Starts a phase; it ends when the returned scope is disposed.</summary>
     public Scope Phase(string name) => new(this, name, _nowMs());
 

@@ -14,7 +14,6 @@ public sealed class GameEvent
 
     public void AddListener(Action handler) => _handlers.Add(() => { handler(); return null; });
     public void AddListener(Func<Task> handler) => _handlers.Add(handler);
-    public void RemoveAllListeners() => _handlers.Clear();
 
     public void Invoke(DevLog log, string source)
     {
@@ -31,7 +30,6 @@ public sealed class GameEvent<T>
 
     public void AddListener(Action<T> handler) => _handlers.Add(v => { handler(v); return null; });
     public void AddListener(Func<T, Task> handler) => _handlers.Add(handler);
-    public void RemoveAllListeners() => _handlers.Clear();
 
     public void Invoke(T value, DevLog log, string source)
     {

@@ -116,8 +116,6 @@ public sealed class Rigidbody : Component
         _torque += Vector3.Cross(worldPosition - WorldCenterOfMass, force);
     }
 
-    public void AddTorque(Vector3 torque) => _torque += torque;
-
     /// <summary>Recomputes the inertia from the current colliders and mass.</summary>
     public void ResetInertiaTensor() => MarkChanged();
 

@@ -97,8 +97,6 @@ public sealed class Material
         set => SetTexture(ShaderProperty.MainTex, value);
     }
 
-    public IReadOnlyCollection<string> Keywords => _keywords;
-
     public void SetColor(string name, Color value)
     {
         _colors[name] = value;
@@ -134,31 +132,8 @@ public sealed class Material
         Version++;
     }
 
-    public Vector2 GetTextureScale(string name)
-    {
-        var t = TextureTransform(name);
-        return new Vector2(t.X, t.Y);
-    }
-
-    public void SetTextureOffset(string name, Vector2 offset)
-    {
-        var t = TextureTransform(name);
-        _textureTransforms[name] = new Vector4(t.X, t.Y, offset.X, offset.Y);
-        Version++;
-    }
-
-    public Vector2 GetTextureOffset(string name)
-    {
-        var t = TextureTransform(name);
-        return new Vector2(t.Z, t.W);
-    }
-
     /// <summary>Scale in xy and offset in zw, as the shaders take it.</summary>
     public Vector4 TextureTransform(string name) => _textureTransforms.TryGetValue(name, out var t) ? t : new Vector4(1, 1, 0, 0);
-
-    public bool HasProperty(string name) =>
-        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name) ||
-        FloatDefaults.ContainsKey(name) || ColorDefaults.ContainsKey(name);
 
     public void EnableKeyword(string keyword)
     {

@@ -84,23 +84,6 @@ public sealed class Mesh
         return null;
     }
 
-    /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' normals.</summary>
-    public void RecalculateNormals()
-    {
-        var normals = new Vector3[_positions.Length];
-        for (var t = 0; t + 2 < _indices.Length; t += 3)
-        {
-            int a = _indices[t], b = _indices[t + 1], c = _indices[t + 2];
-            var n = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-            normals[a] += n;
-            normals[b] += n;
-            normals[c] += n;
-        }
-        for (var i = 0; i < normals.Length; i++)
-            normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
-        Normals = normals;
-    }
-
     public void RecalculateTangents() => Tangents = ComputeTangents(_positions, _normals, _uvs, _indices);
 
     /// <summary>Per-vertex tangents from the UV layout (for normal maps); +X-ish tangents when there are no UVs.</summary>

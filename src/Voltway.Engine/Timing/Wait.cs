@@ -11,6 +11,5 @@ public abstract class Wait
 
     public static Wait Seconds(float seconds) => new WaitSeconds(seconds, false);
     public static Wait RealSeconds(float seconds) => new WaitSeconds(seconds, true);
-    public static Wait Until(Func<bool> condition) => new WaitCondition(condition, true);
-    public static Wait While(Func<bool> condition) => new WaitCondition(condition, false);
+    public static Wait Until(Func<bool> condition) => new WaitCondition(condition);
 }

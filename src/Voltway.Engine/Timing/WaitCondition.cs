@@ -1,7 +1,7 @@
 namespace Voltway.Engine.Timing;
 
-internal sealed class WaitCondition(Func<bool> condition, bool until) : Wait
+internal sealed class WaitCondition(Func<bool> condition) : Wait
 {
-    internal override bool IsDone(GameTime time) => condition() == until;
+    internal override bool IsDone(GameTime time) => condition();
     internal override bool CompletesAtOnce => true;
 }

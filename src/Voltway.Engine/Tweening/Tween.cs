@@ -110,8 +110,6 @@ public sealed class Tween
         _onComplete?.Invoke();
     }
 
-    internal bool CompletionPending => _completionPending;
-
     private void Step(float linear)
     {
         _apply(Easing.Evaluate(Ease, linear));

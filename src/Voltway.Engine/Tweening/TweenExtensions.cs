@@ -24,12 +24,6 @@ public static class TweenExtensions
         return Manager(t).Value(t.GameObject, from, to, duration, v => t.AnchoredX = v);
     }
 
-    public static Tween TweenAnchoredY(this RectTransform t, float to, float duration)
-    {
-        var from = t.AnchoredY;
-        return Manager(t).Value(t.GameObject, from, to, duration, v => t.AnchoredY = v);
-    }
-
     /// <summary>Turns the local rotation about Z to <paramref name="degrees"/> (the short way round).</summary>
     public static Tween TweenRotateZ(this Transform t, float degrees, float duration)
     {
@@ -68,12 +62,6 @@ public static class TweenExtensions
     {
         var from = img.FillAmount;
         return Manager(img.Transform).Value(img.GameObject, from, to, duration, v => img.FillAmount = v);
-    }
-
-    public static Tween TweenPosition(this Transform t, Vector3 to, float duration)
-    {
-        var from = t.Position;
-        return Manager(t).Progress(t.GameObject, duration, p => t.Position = Vector3.Lerp(from, to, p));
     }
 
     private static TweenManager Manager(Transform t) => t.GameObject.Runtime.Tweens;

@@ -35,12 +35,6 @@ public sealed class InputField : Selectable
         }
     }
 
-    public void SetTextWithoutNotify(string value)
-    {
-        _text = Limit(value ?? "");
-        Refresh();
-    }
-
     private string Limit(string v) => CharacterLimit > 0 && v.Length > CharacterLimit ? v[..CharacterLimit] : v;
 
     internal override void Click() => Focus();

@@ -48,7 +48,6 @@ public sealed class RectTransform : Transform
     }
 
     public float LocalX { get => LocalPosition.X; set => LocalPosition = LocalPosition with { X = value }; }
-    public float LocalY { get => LocalPosition.Y; set => LocalPosition = LocalPosition with { Y = value }; }
 
     /// <summary>The element's size in its own units.</summary>
     public Vector2 Size
