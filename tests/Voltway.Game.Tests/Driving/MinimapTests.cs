@@ -85,4 +85,27 @@ public sealed class MinimapTests
         Assert.False(map.ActiveSelf);
         Assert.False(camera.IsDrawing);
     }
+
+    [Fact]
+    public void The_destination_arrows_wait_hidden_and_bob_once_a_delivery_shows_them()
+    {
+        using var d = new DrivingHost();
+        var marker = d.Host.Object("LoadPoint Marker");
+        Assert.False(marker.ActiveSelf);
+
+        marker.SetActive(true);
+        d.Host.Seconds(ArrowAnim.BobSeconds);
+        Assert.InRange(d.Host.Object("LoadPoint Arrow").Transform.LocalPosition.Y, ArrowAnim.TopY - 0.1f, ArrowAnim.TopY + 1e-3f);
+    }
+
+    [Fact]
+    public void The_cabins_mood_light_panel_opens_over_the_minimap_and_takes_the_pointer()
+    {
+        using var d = new DrivingHost(h => h.Save(SaveKeys.FirstGameplay, 1));
+        // As the cabin view shows it (the view's own update would hide it again outside the cabin).
+        d.Host.Object("AmbientColorPanel").SetActive(true);
+        var picker = d.Runtime.Ui.ScreenCenterOf(d.Host.Object("AmbientColorPanel"))!.Value;
+        var hit = d.Runtime.Ui.HitTest(picker)!;
+        Assert.StartsWith(d.Host.Object("AmbientColorPanel").Path, hit.GameObject.Path);
+    }
 }

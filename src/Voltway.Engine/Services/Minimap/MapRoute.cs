@@ -20,6 +20,9 @@ public sealed class MapRoute : Component
     /// <summary>Seconds between plans caused by straying, so a car off every road does not plan every frame.</summary>
     public const float StrayReplanSeconds = 0.5f;
 
+    /// <summary>Metres a point of the line moves before the line is drawn again.</summary>
+    private const float RedrawDistance = 0.25f;
+
     /// <summary>Legs of the route ahead of the last one passed that are looked at for the start's progress.</summary>
     private const int LookAhead = 4;
 
@@ -36,6 +39,7 @@ public sealed class MapRoute : Component
     private float _slack;
     private Vector3 _goal;
     private double _lastPlan = double.NegativeInfinity;
+    private (int Plans, int Next) _drawn = (-1, -1);
 
     public WaypointGraph? Graph
     {
@@ -170,12 +174,18 @@ public sealed class MapRoute : Component
 
     private void Draw(Vector3 start, Vector3 goal)
     {
-        _line.Clear();
         if (_nodes.Count == 0)
         {
+            _line.Clear();
             Show(false);
             return;
         }
+        // The band is only rebuilt when what it shows has moved visibly.
+        if (IsShown && _line.Count > 0 && _drawn == (Plans, _next) && Vector3.DistanceSquared(start, _line[0]) < RedrawDistance * RedrawDistance
+            && Vector3.DistanceSquared(goal, _line[^1]) < RedrawDistance * RedrawDistance)
+            return;
+        _drawn = (Plans, _next);
+        _line.Clear();
         _line.Add(start);
         for (var i = _next; i < _nodes.Count; i++) _line.Add(_graph!.Position(_nodes[i]));
         _line.Add(goal);

@@ -19,4 +19,5 @@ public sealed record DrivingMinimap(
     GameObject FullScreenMap,
     MapMovement Movement,
     Button OpenButton,
-    Button CloseButton);
+    Button CloseButton,
+    DestinationMarkers Markers);

@@ -59,7 +59,7 @@ public static class MinimapBuilder
         var routesManager = runtime.CreateObject("RoutesManager").AddComponent(new RoutesManager { Routes = route });
 
         var ui = new UiFactory(runtime);
-        var (hudDisplay, open) = Minimap(ui, hud);
+        var (hudDisplay, open) = Minimap(ui, dashboard.Root.Transform);
         var dashDisplay = DashboardScreen(dashboard, dashCamera);
 
         var fullCamera = runtime.CreateObject("Full Screen Map Camera").AddComponent(new MapCamera
@@ -78,9 +78,42 @@ public static class MinimapBuilder
         GameLocales.MarkCaptions(hud);
         GameLocales.MarkCaptions(mapCanvas);
 
+        var markers = new DestinationMarkers(Marker(runtime, city.WarehouseCheckpoint), Marker(runtime, city.LoadPoint));
+
         return new DrivingMinimap(route, routesManager, minimapManager, carCamera, dashCamera, fullCamera,
-            hudDisplay, dashDisplay, fullDisplay, panel, movement, open, close);
+            hudDisplay, dashDisplay, fullDisplay, panel, movement, open, close, markers);
     }
+
+    /// <summary>
+    /// A glowing arrow over a destination that bobs and turns. It starts hidden: the delivery that
+    /// leads there shows it, and its animation starts then.
+    /// </summary>
+    private static GameObject Marker(GameRuntime runtime, CitySite site)
+    {
+        var holder = runtime.CreateObject(site.Name + " Marker", site.Transform.GameObject);
+        holder.Transform.LocalPosition = new Vector3(0, MarkerHeight, 0);
+        var arrow = runtime.CreateObject(site.Name + " Arrow", holder);
+        arrow.AddComponent(new MeshRenderer { Mesh = ArrowMesh.Value, SharedMaterial = ArrowMaterial.Value, CastShadows = false });
+        arrow.AddComponent(new ArrowAnim());
+        holder.SetActive(false);
+        return holder;
+    }
+
+    /// <summary>How high over the ground a marker's arrow starts, so a car drives under it.</summary>
+    private const float MarkerHeight = 2.5f;
+
+    // Pointing down: the tip at the bottom, the shaft above it.
+    private static readonly Lazy<Mesh> ArrowMesh = new(() => new MeshBuilder()
+        .AddLathe([new Vector2(0, 0), new Vector2(1.1f, 1.4f), new Vector2(0.45f, 1.4f), new Vector2(0.45f, 3.3f), new Vector2(0, 3.3f)], 24, 30)
+        .Build("Destination Arrow"));
+
+    private static readonly Lazy<Material> ArrowMaterial = new(() =>
+    {
+        var m = new Material("Destination Arrow") { Color = Palette.Coin };
+        m.SetColor(ShaderProperty.EmissionColor, Color.Lerp(Color.Black, Palette.Coin, 0.6f));
+        m.EnableKeyword(ShaderProperty.EmissionKeyword);
+        return m;
+    });
 
     /// <summary>The city's map picture laid over the ground it shows, for map cameras only.</summary>
     private static void MapPicture(GameRuntime runtime, City city)
@@ -116,6 +149,8 @@ public static class MinimapBuilder
     {
         var (at, size) = HudMinimap;
         var frame = ui.Panel(hud, "MinimapFrame", at, new Vector2(size + 16, size + 16), Glass, 18, TopLeft);
+        // Behind the rest of the HUD: the mood-light panel of the cabin view opens over it and takes the pointer first.
+        frame.Transform.SetAsFirstSibling();
         var picture = ui.Panel(frame.Transform, "Minimap", Vector2.Zero, new Vector2(size, size), Color.White, 12);
         // The button goes first: it takes the presses, the display only shows the picture.
         var open = picture.GameObject.AddComponent(new Button());
