@@ -78,7 +78,8 @@ public static class MinimapBuilder
         GameLocales.MarkCaptions(hud);
         GameLocales.MarkCaptions(mapCanvas);
 
-        var markers = new DestinationMarkers(Marker(runtime, city.WarehouseCheckpoint), Marker(runtime, city.LoadPoint));
+        var (arrowMesh, arrowMaterial) = (ArrowMesh(), ArrowMaterial());
+        var markers = new DestinationMarkers(Marker(runtime, city.WarehouseCheckpoint, arrowMesh, arrowMaterial), Marker(runtime, city.LoadPoint, arrowMesh, arrowMaterial));
 
         return new DrivingMinimap(route, routesManager, minimapManager, carCamera, dashCamera, fullCamera,
             hudDisplay, dashDisplay, fullDisplay, panel, movement, open, close, markers);
@@ -88,12 +89,12 @@ public static class MinimapBuilder
     /// A glowing arrow over a destination that bobs and turns. It starts hidden: the delivery that
     /// leads there shows it, and its animation starts then.
     /// </summary>
-    private static GameObject Marker(GameRuntime runtime, CitySite site)
+    private static GameObject Marker(GameRuntime runtime, CitySite site, Mesh mesh, Material material)
     {
         var holder = runtime.CreateObject(site.Name + " Marker", site.Transform.GameObject);
         holder.Transform.LocalPosition = new Vector3(0, MarkerHeight, 0);
         var arrow = runtime.CreateObject(site.Name + " Arrow", holder);
-        arrow.AddComponent(new MeshRenderer { Mesh = ArrowMesh.Value, SharedMaterial = ArrowMaterial.Value, CastShadows = false });
+        arrow.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material, CastShadows = false });
         arrow.AddComponent(new ArrowAnim());
         holder.SetActive(false);
         return holder;
@@ -103,17 +104,17 @@ public static class MinimapBuilder
     private const float MarkerHeight = 2.5f;
 
     // Pointing down: the tip at the bottom, the shaft above it.
-    private static readonly Lazy<Mesh> ArrowMesh = new(() => new MeshBuilder()
+    private static Mesh ArrowMesh() => new MeshBuilder()
         .AddLathe([new Vector2(0, 0), new Vector2(1.1f, 1.4f), new Vector2(0.45f, 1.4f), new Vector2(0.45f, 3.3f), new Vector2(0, 3.3f)], 24, 30)
-        .Build("Destination Arrow"));
+        .Build("Destination Arrow");
 
-    private static readonly Lazy<Material> ArrowMaterial = new(() =>
+    private static Material ArrowMaterial()
     {
         var m = new Material("Destination Arrow") { Color = Palette.Coin };
         m.SetColor(ShaderProperty.EmissionColor, Color.Lerp(Color.Black, Palette.Coin, 0.6f));
         m.EnableKeyword(ShaderProperty.EmissionKeyword);
         return m;
-    });
+    }
 
     /// <summary>The city's map picture laid over the ground it shows, for map cameras only.</summary>
     private static void MapPicture(GameRuntime runtime, City city)
