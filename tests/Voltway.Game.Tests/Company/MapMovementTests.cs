@@ -3,6 +3,7 @@ using Voltway.Engine.Hosting;
 using Voltway.Engine.Input;
 using Voltway.Engine.Services.Minimap;
 using Voltway.Game.Company;
+using Voltway.Game.Content.City;
 using Voltway.Game.Tests.Driving;
 
 namespace Voltway.Game.Tests.Company;
@@ -79,5 +80,17 @@ public sealed class MapMovementTests : IDisposable
         Assert.True(_camera.Transform.Position.X < MapMovement.MinX);
         Frame();
         Assert.Equal(new Vector3(MapMovement.MinX, 0, MapMovement.MinZ), _camera.Transform.Position);
+    }
+
+    [Fact]
+    public void Every_waypoint_of_the_citys_roads_can_be_brought_to_the_middle_of_the_map()
+    {
+        var graph = RoadGraphBuilder.Build(CityPlanner.Create());
+        for (var i = 0; i < graph.Count; i++)
+        {
+            var p = graph.Position(i);
+            Assert.InRange(p.X, MapMovement.MinX, MapMovement.MaxX);
+            Assert.InRange(p.Z, MapMovement.MinZ, MapMovement.MaxZ);
+        }
     }
 }
