@@ -90,6 +90,12 @@ if (options.Benchmark is { } seconds) drivers.Add(new BenchmarkDriver(seconds, C
 if (profile is not null) drivers.Add(new StartupProfileDriver(profile, Console.Out));
 IFrameDriver driver = new CombinedDriver(drivers.ToArray());
 
+// A scene's build leaves much garbage behind (painted pixels, mesh lists): it goes back to the
+// system at once rather than staying the game's size for the rest of the run.
+runtime.Scenes.Loaded += _ =>
+{
+    using (profile?.Phase("memory handed back") ?? default) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+};
 void BuildFirstScene()
 {
     using (profile?.Phase("first scene built") ?? default) runtime.Scenes.LoadNow(first);

@@ -8,6 +8,7 @@ public sealed class Texture
 {
     private FilterMode _filter = FilterMode.Trilinear;
     private WrapMode _wrap = WrapMode.Repeat;
+    private readonly Lazy<byte[]> _pixels;
 
     public Texture(int width, int height, string name = "Texture")
         : this(width, height, new byte[checked(width * height * 4)], name)
@@ -20,14 +21,35 @@ public sealed class Texture
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
         Width = width;
         Height = height;
-        Pixels = rgba;
+        _pixels = new Lazy<byte[]>(rgba);
         Name = name;
+    }
+
+    /// <summary>
+    /// A texture painted when its pixels are first read (its first upload, say): for pictures a run
+    /// may never show, such as the snowed ones on a dry day.
+    /// </summary>
+    public Texture(int width, int height, Func<byte[]> paint, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs at least one pixel.");
+        Width = width;
+        Height = height;
+        Name = name;
+        _pixels = new Lazy<byte[]>(() =>
+        {
+            var rgba = paint();
+            if (rgba.Length != width * height * 4) throw new InvalidOperationException($"Texture '{name}' was painted at the wrong size.");
+            return rgba;
+        });
     }
 
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels.Value;
+
+    /// <summary>False for a deferred texture until something reads its pixels.</summary>
+    public bool IsPainted => _pixels.IsValueCreated;
 
     /// <summary>Bumped by <see cref="Apply"/> and by sampling changes; uploads are cached on it.</summary>
     public int Version { get; private set; }

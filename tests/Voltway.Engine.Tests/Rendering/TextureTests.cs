@@ -5,6 +5,27 @@ namespace Voltway.Engine.Tests.Rendering;
 public sealed class TextureTests
 {
     [Fact]
+    public void A_deferred_texture_paints_once_when_its_pixels_are_first_read()
+    {
+        var painted = 0;
+        var texture = new Texture(2, 1, () =>
+        {
+            painted++;
+            return [255, 0, 0, 255, 0, 0, 255, 255];
+        });
+        Assert.Equal(0, painted);
+        Assert.False(texture.IsPainted);
+
+        Assert.Equal(new Color(0, 0, 1), texture.GetPixel(1, 0));
+        Assert.Same(texture.Pixels, texture.Pixels);
+        Assert.Equal(1, painted);
+        Assert.True(texture.IsPainted);
+
+        var wrong = new Texture(2, 2, () => new byte[4], "Too Small");
+        Assert.Contains("Too Small", Assert.Throws<InvalidOperationException>(() => wrong.Pixels).Message);
+    }
+
+    [Fact]
     public void A_height_ramp_tilts_the_normals_away_from_the_rise()
     {
         var height = new Texture(8, 8);

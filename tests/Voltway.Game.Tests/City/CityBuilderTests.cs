@@ -54,6 +54,10 @@ public sealed class CityBuilderTests
         {
             Assert.Same(dry, material.MainTexture);
             Assert.NotSame(dry, snow);
+            // Snow is painted when it first shows, at its own size, over its own dry picture.
+            Assert.Equal(snow.Width * snow.Height * 4, snow.Pixels.Length);
+            if (snow != c.MainSnow_texture) Assert.Equal((dry.Width, dry.Height, dry.Wrap), (snow.Width, snow.Height, snow.Wrap));
+            Assert.NotEqual(dry.Pixels, snow.Pixels);
         }
         Assert.Same(c.grass_texture, c.grass.DiffuseTexture);
         Assert.Same(c.Grass2_texture, c.grass2.DiffuseTexture);

@@ -14,39 +14,25 @@ internal sealed class CityTextures
 
     private CityTextures()
     {
-        // Each texture is painted on a thread of its own; a snowed one starts from its dry one.
-        var motorway = Task.Run(RoadTextures.Motorway);
-        var twoLane = Task.Run(RoadTextures.TwoLane);
-        var oneLane = Task.Run(RoadTextures.OneLane);
-        var crossings = Task.Run(RoadTextures.Crossings);
-        var bushes = Task.Run(PlantTextures.Bushes);
-        var buches2 = Task.Run(PlantTextures.Buches2);
-        var tree = Task.Run(PlantTextures.Tree);
+        // Each texture is painted on a thread of its own. The snowed ones wait until snow first
+        // shows: then each paints its dry one again and snows it over.
         Task<Texture>[] all =
         [
-            Then(motorway, p => p, "autostrada_texture"),
-            Then(motorway, p => RoadTextures.Snowed(p, RoadTextures.MotorwaySize, [1.9f, 5.1f, 8.9f, 12.1f], 401), "autostrada_Snow_texture"),
-            Then(twoLane, p => p, "TwoLane_texture"),
-            Then(twoLane, p => RoadTextures.Snowed(p, RoadTextures.TwoLaneSize, [1.75f, 5.25f, 8.75f, 12.25f], 402), "TwoLane_Snow_texture"),
-            Then(oneLane, p => p, "OneLane_texture"),
-            Then(oneLane, p => RoadTextures.Snowed(p, RoadTextures.OneLaneSize, [2f, 6f], 403), "OneLane_Snow_texture"),
-            Then(crossings, p => p, "crossings_texture"),
-            Then(crossings, p => RoadTextures.Snowed(p, RoadTextures.CrossingSize, [1f, 3f], 404), "crossings_Snow_texture"),
+            Paint(RoadTextures.Motorway, "autostrada_texture"),
+            Paint(RoadTextures.TwoLane, "TwoLane_texture"),
+            Paint(RoadTextures.OneLane, "OneLane_texture"),
+            Paint(RoadTextures.Crossings, "crossings_texture"),
             Paint(SurfaceTextures.Paving, "paving_texture"),
             Paint(SurfaceTextures.GrassPaving, "grasspaving_texture"),
             Paint(SurfaceTextures.Concrete, "concrete_texture"),
-            Paint(SurfaceTextures.Snow, "MainSnow_texture"),
             Paint(SurfaceTextures.Lawn, "grass_texture"),
             Paint(SurfaceTextures.DryGrass, "Grass2_texture"),
             Paint(SurfaceTextures.Puddles, "PuddleMap"),
             Paint(SurfaceTextures.Cladding, "Cladding"),
             Paint(SurfaceTextures.RoofTiles, "RoofTiles"),
-            Then(bushes, p => p, "bushes_texture"),
-            Then(bushes, p => PlantTextures.Snowed(p, 411, 0.7f), "bushes_Snow_texture"),
-            Then(buches2, p => p, "buches2_texture"),
-            Then(buches2, p => PlantTextures.Snowed(p, 412, 0.65f), "buches2_Snow_texture"),
-            Then(tree, p => p, "tree_texture"),
-            Then(tree, p => PlantTextures.Snowed(p, 413, 0.6f, (0, PlantTextures.Frond.To + 0.02f)), "tree_Snow_texture"),
+            Paint(PlantTextures.Bushes, "bushes_texture"),
+            Paint(PlantTextures.Buches2, "buches2_texture"),
+            Paint(PlantTextures.Tree, "tree_texture"),
             Paint(SurfaceTextures.Pool, "Lamp Pool", WrapMode.Clamp),
             Paint(FacadeTextures.Facade, "BuildingWindows"),
             Paint(FacadeTextures.Emission, "BuildingWindows Emission"),
@@ -55,39 +41,37 @@ internal sealed class CityTextures
         var i = 0;
         Texture Next() => all[i++].GetAwaiter().GetResult();
         Autostrada = Next();
-        AutostradaSnow = Next();
         TwoLane = Next();
-        TwoLaneSnow = Next();
         OneLane = Next();
-        OneLaneSnow = Next();
         Crossings = Next();
-        CrossingsSnow = Next();
         Paving = Next();
         GrassPaving = Next();
         Concrete = Next();
-        MainSnow = Next();
         Grass = Next();
         Grass2 = Next();
         PuddleMap = Next();
         Cladding = Next();
         RoofTiles = Next();
         Bushes = Next();
-        BushesSnow = Next();
         Buches2 = Next();
-        Buches2Snow = Next();
         Tree = Next();
-        TreeSnow = Next();
         LampPool = Next();
         Facade = Next();
         FacadeEmission = Next();
         FacadeGloss = Next();
+
+        AutostradaSnow = Pixels.Deferred(Autostrada, () => RoadTextures.Snowed(RoadTextures.Motorway(), RoadTextures.MotorwaySize, [1.9f, 5.1f, 8.9f, 12.1f], 401), "autostrada_Snow_texture");
+        TwoLaneSnow = Pixels.Deferred(TwoLane, () => RoadTextures.Snowed(RoadTextures.TwoLane(), RoadTextures.TwoLaneSize, [1.75f, 5.25f, 8.75f, 12.25f], 402), "TwoLane_Snow_texture");
+        OneLaneSnow = Pixels.Deferred(OneLane, () => RoadTextures.Snowed(RoadTextures.OneLane(), RoadTextures.OneLaneSize, [2f, 6f], 403), "OneLane_Snow_texture");
+        CrossingsSnow = Pixels.Deferred(Crossings, () => RoadTextures.Snowed(RoadTextures.Crossings(), RoadTextures.CrossingSize, [1f, 3f], 404), "crossings_Snow_texture");
+        MainSnow = Pixels.Deferred(SurfaceTextures.SnowSize, SurfaceTextures.SnowSize, WrapMode.Repeat, SurfaceTextures.Snow, "MainSnow_texture");
+        BushesSnow = Pixels.Deferred(Bushes, () => PlantTextures.Snowed(PlantTextures.Bushes(), 411, 0.7f), "bushes_Snow_texture");
+        Buches2Snow = Pixels.Deferred(Buches2, () => PlantTextures.Snowed(PlantTextures.Buches2(), 412, 0.65f), "buches2_Snow_texture");
+        TreeSnow = Pixels.Deferred(Tree, () => PlantTextures.Snowed(PlantTextures.Tree(), 413, 0.6f, (0, PlantTextures.Frond.To + 0.02f)), "tree_Snow_texture");
     }
 
     private static Task<Texture> Paint(Func<Pixels> paint, string name, WrapMode wrap = WrapMode.Repeat) =>
         Task.Run(() => paint().ToTexture(name, wrap));
-
-    private static Task<Texture> Then(Task<Pixels> source, Func<Pixels, Pixels> paint, string name) =>
-        source.ContinueWith(t => paint(t.GetAwaiter().GetResult()).ToTexture(name), TaskScheduler.Default);
 
     public Texture Autostrada { get; }
     public Texture AutostradaSnow { get; }

@@ -82,7 +82,17 @@ internal sealed class Pixels
         }
     }
 
-    public Texture ToTexture(string name, WrapMode wrap = WrapMode.Repeat)
+    public Texture ToTexture(string name, WrapMode wrap = WrapMode.Repeat) =>
+        new(Width, Height, ToBytes(), name) { Wrap = wrap, Filter = FilterMode.Trilinear };
+
+    /// <summary>A texture of <paramref name="like"/>'s size and sampling, painted only when first drawn.</summary>
+    public static Texture Deferred(Texture like, Func<Pixels> paint, string name) => Deferred(like.Width, like.Height, like.Wrap, paint, name);
+
+    /// <summary>A trilinear texture of the given size, painted only when first drawn.</summary>
+    public static Texture Deferred(int width, int height, WrapMode wrap, Func<Pixels> paint, string name) =>
+        new(width, height, () => paint().ToBytes(), name) { Wrap = wrap, Filter = FilterMode.Trilinear };
+
+    private byte[] ToBytes()
     {
         var bytes = new byte[Width * Height * 4];
         for (var i = 0; i < _px.Length; i++)
@@ -93,7 +103,7 @@ internal sealed class Pixels
             bytes[i * 4 + 2] = Byte(p.Z);
             bytes[i * 4 + 3] = Byte(p.W);
         }
-        return new Texture(Width, Height, bytes, name) { Wrap = wrap, Filter = FilterMode.Trilinear };
+        return bytes;
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

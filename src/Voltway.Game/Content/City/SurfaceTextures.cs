@@ -15,6 +15,9 @@ internal static class SurfaceTextures
     public const float CladdingTile = 4f;
     public const float RoofTile = 3f;
 
+    /// <summary>Pixels a side of <see cref="Snow"/>.</summary>
+    public const int SnowSize = 512;
+
     /// <summary>Footway: pale concrete flags 1.5 m square with dark joints, each a slightly different shade.</summary>
     public static Pixels Paving()
     {
@@ -105,7 +108,7 @@ internal static class SurfaceTextures
     /// <summary>Fresh snow: white, faintly blue in its hollows, with a glint here and there.</summary>
     public static Pixels Snow()
     {
-        const int n = 512;
+        const int n = SnowSize;
         var drift = ValueNoise.Field(n, n, 4, 4, 5, 151);
         var grain = ValueNoise.Field(n, n, 96, 96, 2, 152);
         var p = new Pixels(n, n, Color.White);
