@@ -5,7 +5,8 @@ namespace Voltway.Engine.Services.Minimap;
 
 /// <summary>
 /// A picture of its object on the map layer: a flat square over the object's place that map
-/// cameras show. North stays up unless <see cref="TurnWithObject"/> (a car's arrow) is set.
+/// cameras show. It stays upright on the first of <see cref="UprightOn"/> that is drawing (north
+/// up when none is), or turns with its object when <see cref="TurnWithObject"/> is set (a car's arrow).
 /// </summary>
 public sealed class MapIcon : Component
 {
@@ -22,6 +23,9 @@ public sealed class MapIcon : Component
     public Color Tint { get; set; } = Color.White;
 
     public bool TurnWithObject { get; set; }
+
+    /// <summary>Map cameras to stay upright on, in order of preference: a minimap that turns with a car, say.</summary>
+    public IReadOnlyList<MapCamera> UprightOn { get; set; } = [];
 
     /// <summary>The map-layer object that draws the icon.</summary>
     public GameObject Marker => _marker ??= CreateMarker();
@@ -41,12 +45,16 @@ public sealed class MapIcon : Component
 
     private void Place()
     {
-        var yaw = 0f;
-        if (TurnWithObject)
-        {
-            var f = Transform.Forward;
-            yaw = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
-        }
+        var up = Vector3.UnitZ;
+        if (TurnWithObject) up = Transform.Forward;
+        else
+            foreach (var camera in UprightOn)
+                if (IsAlive(camera) && camera.IsDrawing)
+                {
+                    up = camera.Axes().Up;
+                    break;
+                }
+        var yaw = MathF.Atan2(up.X, up.Z) * MathUtil.Rad2Deg;
         Marker.Transform.SetPositionAndRotation(Transform.Position + Vector3.UnitY * Height, MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0)));
     }
 

@@ -46,7 +46,6 @@ public static class MinimapBuilder
     public static DrivingMinimap Build(GameRuntime runtime, City city, GameObject car, Transform hud, DrivingHud dashboard)
     {
         MapPicture(runtime, city);
-        SiteIcons(city);
         car.AddComponent(new MapIcon { Icon = MapIconTextures.CarArrow, Size = CarArrowSize, Height = 4, TurnWithObject = true });
 
         // The minimap's camera first: the minimap display picks the first map camera the car carries.
@@ -69,6 +68,8 @@ public static class MinimapBuilder
             Background = Land,
         });
         fullCamera.Transform.Position = new Vector3(car.Transform.Position.X, 0, car.Transform.Position.Z);
+        // Upright on the open full-screen map, else on the minimap and dashboard, which turn with the car alike.
+        SiteIcons(city, [fullCamera, carCamera]);
         var mapCanvas = ui.Canvas("MapCanvas", MapCanvasOrder).Transform;
         var (panel, fullDisplay, movement, close) = FullScreenMap(ui, mapCanvas, fullCamera);
 
@@ -126,9 +127,9 @@ public static class MinimapBuilder
         go.AddComponent(new MeshRenderer { Mesh = MapQuad.Create(new Vector2(area.Width, area.Depth), "Map Picture"), SharedMaterial = city.Map, CastShadows = false });
     }
 
-    private static void SiteIcons(City city)
+    private static void SiteIcons(City city, IReadOnlyList<MapCamera> upright)
     {
-        void Mark(CitySite site, Texture icon) => site.Transform.GameObject.AddComponent(new MapIcon { Icon = icon, Size = IconSize });
+        void Mark(CitySite site, Texture icon) => site.Transform.GameObject.AddComponent(new MapIcon { Icon = icon, Size = IconSize, UprightOn = upright });
         Mark(city.WarehouseCheckpoint, MapIconTextures.Warehouse);
         Mark(city.LoadPoint, MapIconTextures.LoadPoint);
         Mark(city.ChargingStation, MapIconTextures.ChargingStation);

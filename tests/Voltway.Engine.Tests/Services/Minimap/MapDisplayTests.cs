@@ -83,6 +83,31 @@ public sealed class MapDisplayTests : IDisposable
     }
 
     [Fact]
+    public void An_icon_stays_upright_on_the_first_of_its_cameras_that_draws()
+    {
+        var car = _t.Create("Car");
+        car.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0, 90, 0)); // facing +x
+        var turning = Camera(Vector3.Zero, car);
+        turning.TurnWithObject = true;
+        var northUp = Camera(new Vector3(50, 0, 50));
+        var icon = _t.Create("Site").AddComponent(new MapIcon { UprightOn = [northUp, turning] });
+        var (minimap, _) = Build(carMinimap: false, turning);
+        var (full, _) = Build(carMinimap: false, northUp);
+
+        _t.Tick(3);
+        AssertNear(Vector3.UnitZ, icon.Marker.Transform.Forward); // both draw: the first wins
+
+        full.GameObject.SetActive(false);
+        _t.Tick(3);
+        AssertNear(Vector3.UnitX, icon.Marker.Transform.Forward); // the picture's top is the car's way
+
+        minimap.GameObject.SetActive(false);
+        _t.Tick(3);
+        AssertNear(Vector3.UnitZ, icon.Marker.Transform.Forward);
+        Assert.Equal(RenderLayers.Map, icon.Marker.Layer);
+    }
+
+    [Fact]
     public void The_world_cameras_leave_the_map_layer_alone()
     {
         var camera = _t.Create("Main").AddComponent(new Camera());
