@@ -18,6 +18,8 @@ public sealed class Mesh
     private SubMesh[]? _subMeshes;
     private Bounds _bounds = Bounds.Empty;
     private int _boundsVersion = -1;
+    private Bounds[] _subMeshBounds = [];
+    private int _subMeshBoundsVersion = -1;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -63,6 +65,24 @@ public sealed class Mesh
             }
             return _bounds;
         }
+    }
+
+    /// <summary>The box round one sub-mesh's triangles.</summary>
+    public Bounds SubMeshBounds(int index)
+    {
+        if (_subMeshBoundsVersion != Version)
+        {
+            var subs = SubMeshes;
+            _subMeshBounds = new Bounds[subs.Count];
+            for (var s = 0; s < subs.Count; s++)
+            {
+                var b = Bounds.Empty;
+                for (var i = subs[s].IndexStart; i < subs[s].IndexStart + subs[s].IndexCount; i++) b = b.Encapsulate(_positions[_indices[i]]);
+                _subMeshBounds[s] = b;
+            }
+            _subMeshBoundsVersion = Version;
+        }
+        return _subMeshBounds[index];
     }
 
     public void MarkChanged() => Version++;

@@ -69,7 +69,9 @@ internal sealed partial class WorldRenderSystem
             {
                 var m = r.MaterialFor(i);
                 if (m is null || m.Shader is ShaderKind.Sky or ShaderKind.Particle) continue;
-                var item = new DrawItem { Mesh = gpu, SubMesh = i, Material = m, World = world, Bounds = bounds, Distance = distance, Reflect = reflect };
+                // A mesh merged from parts picks each part's lamps where that part is, as a part of its own would.
+                var part = gpu.Ranges.Length > 1 ? r.Mesh!.SubMeshBounds(i).Transform(world) : bounds;
+                var item = new DrawItem { Mesh = gpu, SubMesh = i, Material = m, World = world, Bounds = part, Distance = distance, Reflect = reflect };
                 (m.IsTransparent ? _transparent : _opaque).Add(item);
             }
         }

@@ -88,11 +88,10 @@ public sealed class TunedCarTests
         }, car: 1);
         d.Host.Seconds(TuningManager.WheelRefitDelay + 0.2);
 
-        var rims = d.Car.Transform.Descendants().Where(t => t.GameObject.Name == "Rim").Select(t => t.GameObject.GetComponent<MeshRenderer>()!).ToList();
-        Assert.Equal(4, rims.Count);
-        Assert.All(rims, r => Assert.Equal(Rim, r.SharedMaterial!.Color));
+        var wheels = d.Car.GetComponent<CarController>()!.Wheels.SelectMany(w => w.Visual!.GameObject.GetComponentsInChildren<MeshRenderer>()).ToList();
+        Assert.Equal(4, wheels.Count);
         // The record names the material the rims wear, so the tuning screen recolours what shows.
-        Assert.All(rims, r => Assert.Same(d.Record.RimMaterial, r.SharedMaterial));
+        Assert.All(wheels, r => Assert.Contains(r.Materials, m => m == d.Record.RimMaterial && m.Color == Rim));
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public sealed class CarModelTests : IDisposable
     private GameObject Spawn(int index) =>
         VehicleSpawner.SpawnShowroomCar(Rt, Catalogues.Cars.Cars[index], new(index * 10, 0, 0), System.Numerics.Quaternion.Identity).GameObject;
 
+    private static List<MeshRenderer> WheelRenderers(GameObject car) =>
+        car.GetComponent<CarController>()!.Wheels.SelectMany(w => w.Visual!.GameObject.GetComponentsInChildren<MeshRenderer>()).ToList();
+
     private static IEnumerable<Material> MaterialsOf(GameObject car) =>
         car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).SelectMany(r => r.Materials);
 
@@ -79,7 +82,12 @@ public sealed class CarModelTests : IDisposable
         var record = Catalogues.Models[index].Prop;
 
         var wheel = Part(PropsBuilder.SteeringWheelName)!;
-        Assert.Contains(Catalogues.Materials.Trim, MaterialsOf(wheel.GameObject));
+        // It is trim through and through: drawn with the plain atlas, every vertex on the trim's swatch.
+        var plain = Catalogues.Materials.Plain;
+        Assert.True(plain.TryGetUv(Catalogues.Materials.Trim, out var trim));
+        var rim = wheel.GameObject.GetComponentsInChildren<MeshRenderer>().Single();
+        Assert.Equal([plain.Material], rim.Materials);
+        Assert.All(rim.Mesh!.Uvs, uv => Assert.Equal(trim, uv));
         // Its column, local +y, runs away from the driver toward the dash.
         Assert.True(Vector3.Transform(Vector3.UnitY, wheel.LocalRotation).Z > 0.5f, $"column along {Vector3.Transform(Vector3.UnitY, wheel.LocalRotation)}");
         var driver = Part(PropsBuilder.DriverName)!;
@@ -135,9 +143,9 @@ public sealed class CarModelTests : IDisposable
             record.RimMaterial.Color = new Color(0.1f, 0.8f, 0.3f);
             foreach (var copy in new[] { a, b })
             {
-                var rims = copy.Transform.Descendants().Where(t => t.GameObject.Name == "Rim").Select(t => t.GameObject.GetComponent<MeshRenderer>()!).ToList();
-                Assert.Equal(4, rims.Count);
-                Assert.All(rims, r => Assert.Equal(new Color(0.1f, 0.8f, 0.3f), r.SharedMaterial!.Color));
+                var wheels = WheelRenderers(copy);
+                Assert.Equal(4, wheels.Count);
+                Assert.All(wheels, r => Assert.Contains(r.Materials, m => m == record.RimMaterial && m.Color == new Color(0.1f, 0.8f, 0.3f)));
             }
         }
         finally

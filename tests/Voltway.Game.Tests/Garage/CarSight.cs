@@ -12,17 +12,25 @@ internal static class CarSight
         public Vector3 Centre => (A + B + C) / 3;
     }
 
-    public static IEnumerable<Triangle> Triangles(MeshRenderer r)
+    /// <summary>What one draw shows: a sub-mesh of a renderer and the material it is drawn with.</summary>
+    public readonly record struct Part(MeshRenderer Renderer, int SubMesh, Material Material);
+
+    public static IEnumerable<Triangle> Triangles(MeshRenderer r) =>
+        Enumerable.Range(0, r.Mesh!.SubMeshCount).SelectMany(i => Triangles(new Part(r, i, r.MaterialFor(i)!)));
+
+    public static IEnumerable<Triangle> Triangles(Part p)
     {
-        var m = r.Mesh!;
-        for (var i = 0; i < m.Indices.Length; i += 3)
+        var (r, m) = (p.Renderer, p.Renderer.Mesh!);
+        var range = m.SubMeshes[p.SubMesh];
+        for (var i = range.IndexStart; i < range.IndexStart + range.IndexCount; i += 3)
             yield return new Triangle(r.Transform.TransformPoint(m.Positions[m.Indices[i]]), r.Transform.TransformPoint(m.Positions[m.Indices[i + 1]]),
                 r.Transform.TransformPoint(m.Positions[m.Indices[i + 2]]));
     }
 
-    /// <summary>The renderers of a car, inactive ones left out.</summary>
-    public static IEnumerable<MeshRenderer> Renderers(GameObject car) =>
-        car.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh is not null);
+    /// <summary>What a car draws of itself, part by part; inactive and switched-off renderers left out.</summary>
+    public static IEnumerable<Part> Parts(GameObject car) =>
+        car.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh is not null && r.Enabled)
+            .SelectMany(r => Enumerable.Range(0, r.Mesh!.SubMeshCount).Select(i => new Part(r, i, r.MaterialFor(i)!)));
 
     /// <summary>Whether the ray from <paramref name="o"/> along <paramref name="d"/> crosses the triangle (Möller–Trumbore), and how far along.</summary>
     public static bool Hits(Vector3 o, Vector3 d, Triangle t, out float distance)

@@ -51,12 +51,12 @@ public sealed class CarSightTests : IDisposable
         var chase = new FollowCamera();
         var eye = new Vector3(0, chase.ChaseHeight, rear ? -chase.ChaseDistance : chase.ChaseDistance);
         var screen = CarSight.Screen(eye, Vector3.Normalize(new Vector3(0, chase.LookHeight, 0) - eye), Vector3.UnitY, 60, ScreenSize);
-        var renderers = CarSight.Renderers(car).ToList();
+        var parts = CarSight.Parts(car).ToList();
 
         foreach (var lamp in rear ? new[] { record.BackSignalLeft!, record.BackSignalRight! } : [record.FrontSignalLeft!, record.FrontSignalRight!])
         {
-            var own = renderers.Where(r => r.Materials.Contains(lamp)).ToList();
-            var occluders = renderers.Except(own).Where(r => !r.Materials.Contains(Catalogues.Windows)).SelectMany(CarSight.Triangles).ToList();
+            var own = parts.Where(p => p.Material == lamp).ToList();
+            var occluders = parts.Except(own).Where(p => p.Material != Catalogues.Windows).SelectMany(CarSight.Triangles).ToList();
             var area = 0f;
             foreach (var t in own.SelectMany(CarSight.Triangles))
             {
@@ -86,9 +86,9 @@ public sealed class CarSightTests : IDisposable
     {
         var car = Spawn(index);
         var eye = car.Transform.TransformPoint(car.GetComponent<CarController>()!.DriverEye!.Value);
-        var renderers = CarSight.Renderers(car).ToList();
-        var display = renderers.Single(r => r.Materials.Contains(Catalogues.Materials.ClusterScreen));
-        var occluders = renderers.Where(r => r != display && !r.Materials.Contains(Catalogues.Windows)).SelectMany(CarSight.Triangles).ToList();
+        var parts = CarSight.Parts(car).ToList();
+        var display = parts.Single(p => p.Material == Catalogues.Materials.ClusterScreen);
+        var occluders = parts.Where(p => p != display && p.Material != Catalogues.Windows).SelectMany(CarSight.Triangles).ToList();
         var at = OnDisplay(display);
         var (min, max) = ScreenTextures.SpeedBox(ClusterReading.Of(188, "KM/H", 'D', 1));
 
@@ -108,11 +108,13 @@ public sealed class CarSightTests : IDisposable
     }
 
     /// <summary>Maps a point of the display's picture (0..1 across, 0..1 down) onto the display in the world.</summary>
-    private static Func<Vector2, Vector3> OnDisplay(MeshRenderer display)
+    private static Func<Vector2, Vector3> OnDisplay(CarSight.Part display)
     {
-        var m = display.Mesh!;
+        var m = display.Renderer.Mesh!;
+        var range = m.SubMeshes[display.SubMesh];
+        var own = m.Indices.Skip(range.IndexStart).Take(range.IndexCount).Distinct().ToList();
         Vector3 Corner(float u, float v) =>
-            display.Transform.TransformPoint(m.Positions[Enumerable.Range(0, m.VertexCount).Single(k => Vector2.Distance(m.Uvs[k], new Vector2(u, v)) < 1e-4f)]);
+            display.Renderer.Transform.TransformPoint(m.Positions[own.Single(k => Vector2.Distance(m.Uvs[k], new Vector2(u, v)) < 1e-4f)]);
         var (p00, p10, p01, p11) = (Corner(0, 0), Corner(1, 0), Corner(0, 1), Corner(1, 1));
         return uv => Vector3.Lerp(Vector3.Lerp(p00, p10, uv.X), Vector3.Lerp(p01, p11, uv.X), uv.Y);
     }

@@ -39,6 +39,39 @@ public sealed class CarMaterials
     public Material NavigationScreen { get; } = Screen("Navigation Screen", ScreenTextures.NavigationScreen);
     public Material ClusterScreen { get; } = Screen("Cluster Screen", ScreenTextures.ClusterScreen);
 
+    // What a far car wears where the grain, the honeycomb and the tread are smaller than a pixel:
+    // their average colours. Lamp lenses and seats there take their own colour from the vertices.
+    public Material FarRubber { get; } = Lit("Far Tyre Rubber", new Color(0.045f, 0.045f, 0.05f), 0.28f, 0f);
+    public Material FarPlastic { get; }
+    public Material FarGrille { get; }
+    public Material FarLens { get; } = Lit("Far Lamp Lens", Color.White, 0.95f, 0.1f);
+    public Material FarSeat { get; } = Lit("Far Seat", Color.White, 0.4f, 0f);
+
+    /// <summary>Every untextured material of the car parts that never changes, in one draw.</summary>
+    public PlainAtlas Plain { get; }
+
+    public CarMaterials()
+    {
+        FarPlastic = Lit("Far Black Plastic", MatteBlack.Color * AverageOf(MatteBlack.MainTexture!), 0.3f, 0f);
+        FarGrille = Lit("Far Grille", Grille.Color * AverageOf(Grille.MainTexture!), 0.75f, 0.2f);
+        Plain = new PlainAtlas("Car Plain", [GlossBlack, PanelGap, Chrome, Interior, Trim, Headliner, MirrorGlass, Skin, Clothes, Hair, BrakeDisc,
+            FarRubber, FarPlastic, FarGrille, FarLens, FarSeat]);
+    }
+
+    /// <summary>The mean colour of a picture, opaque.</summary>
+    public static Color AverageOf(Texture t)
+    {
+        double r = 0, g = 0, b = 0;
+        for (var i = 0; i < t.Pixels.Length; i += 4)
+        {
+            r += t.Pixels[i];
+            g += t.Pixels[i + 1];
+            b += t.Pixels[i + 2];
+        }
+        var n = t.Pixels.Length / 4 * 255.0;
+        return new Color((float)(r / n), (float)(g / n), (float)(b / n));
+    }
+
     private static Material TyreRubber()
     {
         var m = Lit("Tyre Rubber", new Color(0.045f, 0.045f, 0.05f), 0.28f, 0f);

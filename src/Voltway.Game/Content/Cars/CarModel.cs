@@ -27,6 +27,11 @@ public sealed class CarModel
     private readonly WheelCatalogueRow _defaultWheel;
     private readonly Material _seat;
     private readonly CarMaterials _materials;
+    private readonly Lazy<Merged> _merged;
+
+    // The meshes merged by material, with this runtime's materials: one renderer for the body, one
+    // per moving part, and the far model.
+    private sealed record Merged((Mesh Mesh, Material[] Materials) Body, (Mesh Mesh, Material[] Materials)[] Nodes, FarCarModel Far);
 
     // Meshes and pictures never change once made, so every runtime's model of a car shares them.
     private static readonly ConcurrentDictionary<(CarShape Shape, int Index), Lazy<Shared>> SharedContent = new();
@@ -50,6 +55,7 @@ public sealed class CarModel
         _seat.SetTextureScale(ShaderProperty.MainTex, new Vector2(3, 3));
         Prop = CreateProp(defaultWheel);
         _built = shared.Built;
+        _merged = new Lazy<Merged>(Merge);
         Template = new Prefab(shape.Name, Spawn);
     }
 
@@ -193,6 +199,40 @@ public sealed class CarModel
         return new MeshBuilder().AddRoundedBox(new Vector3(0.072f, 0.062f, 0.14f), 0.022f, 2, place).Build("Brake Calliper");
     }
 
+    private Merged Merge()
+    {
+        var built = _built.Value;
+        var plain = _materials.Plain;
+        var name = Shape.Name;
+        var body = MeshMerger.Merge($"{name} Body", built.Meshes.Select(m => new MergePart(m.Mesh, MaterialFor(m.Surface))), plain);
+        var nodes = built.Nodes.Select(n => MeshMerger.Merge($"{name} {n.Node.Name}", n.Meshes.Select(m => new MergePart(m.Mesh, MaterialFor(m.Surface))), plain)).ToArray();
+
+        // The far model: everything in car space, the moving parts where they rest.
+        var places = new Dictionary<string, Matrix4x4>();
+        var parts = built.Meshes.Select(m => (m.Surface, m.Mesh, Matrix4x4.Identity)).ToList();
+        foreach (var (node, meshes) in built.Nodes)
+        {
+            var place = Matrix4x4.CreateFromQuaternion(node.Rotation) * Matrix4x4.CreateTranslation(node.Position);
+            if (node.Parent is { } parent) place *= places[parent];
+            places[node.Name] = place;
+            // The steering wheel is lost behind the glass at that distance.
+            if (node.Name != CarPartNames.SteeringWheel) parts.AddRange(meshes.Select(m => (m.Surface, m.Mesh, place)));
+        }
+        var wheels = WheelPlaces().Select(w => Matrix4x4.CreateScale(Prop.WheelsScale) * Matrix4x4.CreateTranslation(w.Position));
+        var face = PlateFace(PlateStyle.European);
+        var plates = new[] { built.Geometry.FrontPlate, built.Geometry.RearPlate }.Select(p =>
+            (face, Matrix4x4.CreateTranslation(0, 0, PlateFaceLift) * Matrix4x4.CreateFromQuaternion(Facing(p.Normal)) * Matrix4x4.CreateTranslation(p.Position + p.Normal * PlateLift)));
+        var far = FarCarModel.Build($"{name} Far", parts, MaterialFor, _materials, Prop.RimMaterial!, wheels, plates);
+        return new Merged(body, nodes, far);
+    }
+
+    private IEnumerable<(string Name, bool Front, bool Left, Vector3 Position)> WheelPlaces()
+    {
+        var s = Shape;
+        foreach (var (name, front, left) in new[] { ("WheelFL", true, true), ("WheelFR", true, false), ("WheelRL", false, true), ("WheelRR", false, false) })
+            yield return (name, front, left, new Vector3(left ? s.TrackHalf : -s.TrackHalf, s.WheelRadius, front ? s.FrontAxle : s.RearAxle));
+    }
+
     // ---- spawning --------------------------------------------------------------------------
 
     private GameObject Spawn(GameRuntime rt)
@@ -221,22 +261,22 @@ public sealed class CarModel
             DriverEye = built.Geometry.DriverEye,
         });
 
-        var body = rt.CreateObject("Body", root);
-        AddRenderers(rt, body, built.Meshes);
+        var merged = _merged.Value;
+        AddRenderer(rt.CreateObject("Body", root), merged.Body);
         // The parts that move on their own: steering wheel, driver, spoiler.
         var placed = new Dictionary<string, GameObject>();
-        foreach (var (node, meshes) in built.Nodes)
+        for (var i = 0; i < built.Nodes.Length; i++)
         {
+            var node = built.Nodes[i].Node;
             var go = rt.CreateObject(node.Name, node.Parent is { } parent ? placed[parent] : root);
             go.Transform.LocalPosition = node.Position;
             go.Transform.LocalRotation = node.Rotation;
-            AddRenderers(rt, go, meshes);
+            AddRenderer(rt.CreateObject("Parts", go), merged.Nodes[i]);
             placed[node.Name] = go;
         }
 
-        foreach (var (name, front, left) in new[] { ("WheelFL", true, true), ("WheelFR", true, false), ("WheelRL", false, true), ("WheelRR", false, false) })
+        foreach (var (name, front, left, position) in WheelPlaces())
         {
-            var position = new Vector3(left ? s.TrackHalf : -s.TrackHalf, s.WheelRadius, front ? s.FrontAxle : s.RearAxle);
             var visual = rt.CreateObject(name, root);
             visual.Transform.LocalPosition = position;
             var model = rt.Instantiate(_defaultWheel.Wheel.Template, visual.Transform);
@@ -273,41 +313,49 @@ public sealed class CarModel
 
         rt.CreateObject("Hitch", root).Transform.LocalPosition = CarExtras.HitchPoint(s);
         root.AddComponent(new CarPropHolder { CarPropeites = Prop, EuropeanPlates = eu, USPlates = us });
+        CarLod.Attach(rt, root, merged.Far, Prop);
         return root;
     }
 
-    private void AddRenderers(GameRuntime rt, GameObject parent, (CarSurface Surface, Mesh Mesh)[] meshes)
-    {
-        foreach (var (surface, mesh) in meshes)
-            rt.CreateObject(surface.ToString(), parent).AddComponent(new MeshRenderer { Mesh = mesh, CastShadows = surface != CarSurface.Glass }).Materials.Add(MaterialFor(surface));
-    }
+    // Each spawn gets its own list: the cluster display gives its car a material of its own.
+    private static void AddRenderer(GameObject go, (Mesh Mesh, Material[] Materials) merged) =>
+        go.AddComponent(new MeshRenderer { Mesh = merged.Mesh }).Materials.AddRange(merged.Materials);
 
     private static readonly Dictionary<PlateStyle, Mesh> PlateFaces = new();
     private static readonly Dictionary<PlateStyle, Mesh> PlateBoards = new();
 
+    // A plate stands this far off the body, and its face this far in front of its board.
+    private const float PlateLift = 0.012f, PlateFaceLift = 0.0075f;
+
+    private static Mesh PlateFace(PlateStyle style) => PlateMeshes(style).Face;
+
+    private static (Mesh Face, Mesh Board) PlateMeshes(PlateStyle style)
+    {
+        lock (PlateFaces)
+        {
+            if (!PlateFaces.TryGetValue(style, out var face))
+            {
+                var size = PlatePainter.Size(style);
+                PlateFaces[style] = face = Quad(size);
+                PlateBoards[style] = new MeshBuilder().AddRoundedBox(new Vector3(size.X + 0.02f, size.Y + 0.02f, 0.012f), 0.006f, 1).Build("Plate Board");
+            }
+            return (face, PlateBoards[style]);
+        }
+    }
+
     private GameObject Plates(GameRuntime rt, GameObject root, CarGeometry g, PlateStyle style)
     {
         var group = rt.CreateObject(style == PlateStyle.European ? "EuropeanPlates" : "USPlates", root);
-        var size = PlatePainter.Size(style);
-        Mesh face, board;
-        lock (PlateFaces)
-        {
-            if (!PlateFaces.TryGetValue(style, out face!))
-            {
-                PlateFaces[style] = face = Quad(size);
-                PlateBoards[style] = board = new MeshBuilder().AddRoundedBox(new Vector3(size.X + 0.02f, size.Y + 0.02f, 0.012f), 0.006f, 1).Build("Plate Board");
-            }
-            board = PlateBoards[style];
-        }
+        var (face, board) = PlateMeshes(style);
         foreach (var (name, (point, normal)) in new[] { ("Front Plate", g.FrontPlate), ("Rear Plate", g.RearPlate) })
         {
             var plate = rt.CreateObject(name, group);
-            plate.Transform.LocalPosition = point + normal * 0.012f;
+            plate.Transform.LocalPosition = point + normal * PlateLift;
             plate.Transform.LocalRotation = Facing(normal);
             plate.AddComponent(new MeshRenderer { Mesh = board }).Materials.Add(_materials.GlossBlack);
             var label = rt.CreateObject(name + " Text", plate);
             label.Tag = "Car Plate Text";
-            label.Transform.LocalPosition = new Vector3(0, 0, 0.0075f);
+            label.Transform.LocalPosition = new Vector3(0, 0, PlateFaceLift);
             label.AddComponent(new MeshRenderer { Mesh = face, CastShadows = false }).Materials.Add(CarMaterials.Lit($"{style} Plate", Color.White, 0.55f, 0f));
             label.AddComponent(new Label { Text = DefaultPlateText, RaycastTarget = false });
             label.AddComponent(new PlateText { Style = style });

@@ -33,21 +33,24 @@ public static class WheelModels
         var e = Entries[index];
         var rim = CarMaterials.Lit($"{e.Name} Rim", e.Color, e.Smoothness, 1f);
         var meshes = Meshes[index];
-        var template = new Prefab(e.Name, rt => Build(rt, e.Name, meshes.Value, rim, materials));
+        var merged = new Lazy<(Mesh Mesh, Material[] Materials)>(() => Merge(e.Name, meshes.Value, rim, materials));
+        var template = new Prefab(e.Name, rt => Build(rt, e.Name, merged.Value));
         return new WheelCatalogueRow(new WheelModel(e.Name, template, WheelDimensions.TyreRadius)) { WheelColor = rim };
     }
 
-    private static GameObject Build(GameRuntime rt, string name, WheelMeshes meshes, Material rim, CarMaterials materials)
+    /// <summary>Tyre, rim and the still details (disc, chrome, cap) as one mesh: three draws a wheel.</summary>
+    private static (Mesh Mesh, Material[] Materials) Merge(string name, WheelMeshes meshes, Material rim, CarMaterials materials)
     {
-        var root = rt.CreateObject(name);
-        Part(rt, root, "Tyre", WheelMeshes.Tyre, materials.Rubber);
-        Part(rt, root, "Rim", meshes.Rim, rim);
-        Part(rt, root, "Disc", WheelMeshes.Disc, materials.BrakeDisc);
-        if (meshes.Chrome is { } chrome) Part(rt, root, "Chrome", chrome, materials.Chrome);
-        if (meshes.Dark is { } dark) Part(rt, root, "Cap", dark, materials.GlossBlack);
-        return root;
+        var parts = new List<MergePart> { new(WheelMeshes.Tyre, materials.Rubber), new(meshes.Rim, rim), new(WheelMeshes.Disc, materials.BrakeDisc) };
+        if (meshes.Chrome is { } chrome) parts.Add(new MergePart(chrome, materials.Chrome));
+        if (meshes.Dark is { } dark) parts.Add(new MergePart(dark, materials.GlossBlack));
+        return MeshMerger.Merge(name, parts, materials.Plain);
     }
 
-    private static void Part(GameRuntime rt, GameObject root, string name, Mesh mesh, Material material) =>
-        rt.CreateObject(name, root).AddComponent(new MeshRenderer { Mesh = mesh }).Materials.Add(material);
+    private static GameObject Build(GameRuntime rt, string name, (Mesh Mesh, Material[] Materials) merged)
+    {
+        var root = rt.CreateObject(name);
+        rt.CreateObject("Wheel", root).AddComponent(new MeshRenderer { Mesh = merged.Mesh }).Materials.AddRange(merged.Materials);
+        return root;
+    }
 }
