@@ -10,7 +10,11 @@
 #define HAS_UV
 #endif
 
+in vec3 vWorldPos;
 in vec3 vNormal;
+#ifdef COAT
+in vec3 vObjectPos;
+#endif
 #ifdef HAS_UV
 in vec2 vUv;
 #endif
@@ -40,9 +44,6 @@ uniform sampler2D uShadowMap;
 #endif
 
 // Scene.
-uniform mat4 uInvViewProj;
-uniform vec4 uViewport;       // x, y, width, height in pixels
-uniform mat4 uInvModel;
 uniform vec3 uCameraPos;
 uniform vec3 uAmbient;        // linear
 uniform vec3 uSunDir;         // the way the sun's light travels
@@ -53,15 +54,6 @@ uniform vec4 uLightPos[8];    // xyz, 1 / range squared
 uniform vec4 uLightColor[8];  // linear rgb times intensity, cosine where a spot's edge starts to fade
 uniform vec4 uLightSpot[8];   // direction the light travels, cosine of the cone's edge (point lights: -2)
 uniform vec4 uFog;            // linear rgb, density (0: off)
-
-// Each varying costs set-up work per triangle on the driver's single vertex thread, so the world
-// position comes back from the pixel's depth instead.
-vec3 worldPosition()
-{
-    vec3 ndc = vec3((gl_FragCoord.xy - uViewport.xy) / uViewport.zw, gl_FragCoord.z) * 2.0 - 1.0;
-    vec4 p = uInvViewProj * vec4(ndc, 1.0);
-    return p.xyz / p.w;
-}
 
 vec3 worldPos;
 
@@ -142,7 +134,7 @@ float sunShadow(vec3 geomNormal, float NoL)
 
 void main()
 {
-    worldPos = worldPosition();
+    worldPos = vWorldPos;
     vec4 base = uColor;
 #ifdef VERTEX_COLOR
     base *= vec4(toLinear(vColor.rgb), vColor.a);
@@ -219,7 +211,7 @@ void main()
         specular += coat * dGgx(NoH, 0.0025) * vSmith(NoV, NoLs, 0.05) * PI * Fc * E;
         // Flakes: tiny mirrors tilted at random, each cell of the surface catching the sun or not;
         // they fade out where a cell gets smaller than a pixel, before they would shimmer.
-        vec3 fp = (uInvModel * vec4(worldPos, 1.0)).xyz * 90.0;
+        vec3 fp = vObjectPos * 90.0;
         vec3 rnd = hash33(floor(fp));
         vec3 fn = normalize(N + (rnd - 0.5) * 0.3);
         // x^600 near x = 1, where it is not negligible, without a logarithm: exp2(600 (x - 1) / ln 2).

@@ -16,8 +16,14 @@ uniform vec4 uMainTexST;
 #define HAS_UV
 #endif
 
-// The world position is worked out per pixel from the depth (see lit.fs) rather than passed.
+// The world position travels as a varying: interpolating it costs the rasteriser less per pixel
+// than working it back out of the depth with a matrix.
+out vec3 vWorldPos;
 out vec3 vNormal;
+#ifdef COAT
+// Where on the car a pixel lies, so the paint's flakes stay put as it moves.
+out vec3 vObjectPos;
+#endif
 #ifdef HAS_UV
 out vec2 vUv;
 #endif
@@ -31,6 +37,10 @@ out vec4 vTangent;
 void main()
 {
     vec4 world = uModel * vec4(aPosition, 1.0);
+    vWorldPos = world.xyz;
+#ifdef COAT
+    vObjectPos = aPosition;
+#endif
     vNormal = mat3(uNormalMatrix) * aNormal;
 #ifdef HAS_UV
     vUv = aUv * uMainTexST.xy + uMainTexST.zw;

@@ -1,6 +1,7 @@
 #version 330
 #include "common.glsl"
 
+in vec3 vWorldPos;
 in vec2 vUv;
 in vec4 vColor;
 
@@ -13,8 +14,6 @@ uniform sampler2D uMainTex;
 uniform sampler2D uEmissionMap;
 uniform vec3 uCameraPos;
 uniform vec4 uFog;
-uniform mat4 uInvViewProj;
-uniform vec4 uViewport;
 
 const int F_MAIN = 1;
 const int F_EMISSION_MAP = 4;
@@ -30,9 +29,7 @@ void main()
     vec3 rgb = toLinear(c.rgb) + emission;
     if (uFog.w > 0.0)
     {
-        vec3 ndc = vec3((gl_FragCoord.xy - uViewport.xy) / uViewport.zw, gl_FragCoord.z) * 2.0 - 1.0;
-        vec4 p = uInvViewProj * vec4(ndc, 1.0);
-        float fd = length(uCameraPos - p.xyz / p.w) * uFog.w;
+        float fd = length(uCameraPos - vWorldPos) * uFog.w;
         rgb = mix(uFog.rgb, rgb, exp(-fd * fd));
     }
     float alpha = (uFlags & F_TRANSPARENT) != 0 ? c.a : 1.0;

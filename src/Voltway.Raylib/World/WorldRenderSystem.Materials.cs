@@ -41,7 +41,6 @@ internal sealed partial class WorldRenderSystem
         prog.Set("uModel", item.World);
         if (!Matrix4x4.Invert(item.World, out var inv)) inv = Matrix4x4.Identity;
         prog.Set("uNormalMatrix", Matrix4x4.Transpose(inv));
-        prog.Set("uInvModel", inv);
         if (lights > 0)
         {
             prog.Set("uLightPos", _lights.Positions.AsSpan(0, lights));
@@ -146,8 +145,6 @@ internal sealed partial class WorldRenderSystem
     private void SetScene(GpuProgram prog)
     {
         prog.Set("uViewProj", _viewProjection);
-        prog.Set("uInvViewProj", _inverseViewProjection);
-        prog.Set("uViewport", _viewport);
         prog.Set("uCameraPos", _cameraPosition);
         var fog = _cameraFog ? new Vector4(ColorSpace.Linear(_settings.FogColor), MathF.Max(0, _settings.FogDensity)) : Vector4.Zero;
         prog.Set("uFog", fog);

@@ -65,7 +65,6 @@ internal sealed partial class WorldRenderSystem : IDisposable
     private Vector3 _cameraPosition;
     private Matrix4x4 _viewProjection;
     private Matrix4x4 _inverseViewProjection;
-    private Vector4 _viewport;
     private bool _cameraFog;
     private GpuProgram? _current;
     private readonly HashSet<GpuProgram> _sceneSet = new();
@@ -223,7 +222,6 @@ internal sealed partial class WorldRenderSystem : IDisposable
         var proj = cam.GetProjectionMatrix(width / (float)height, far);
         _viewProjection = view * proj;
         _inverseViewProjection = Matrix4x4.Invert(_viewProjection, out var ivp) ? ivp : Matrix4x4.Identity;
-        _viewport = new Vector4(0, 0, width, height);
         _cameraPosition = cam.Transform.Position;
         var frustum = Frustum.FromViewProjection(_viewProjection);
 
