@@ -66,7 +66,8 @@ public static class DrivingSceneBuilder
         {
             var hud = new UiFactory(runtime).Canvas("HudCanvas").Transform;
             var dashboard = HudBuilder.Build(runtime, hud, car.GameObject, camera);
-            MinimapBuilder.Build(runtime, city, car.GameObject, hud, dashboard);
+            var minimap = MinimapBuilder.Build(runtime, city, car.GameObject, hud, dashboard);
+            Delivery(runtime, city, minimap);
         }
         else
         {
@@ -95,6 +96,15 @@ public static class DrivingSceneBuilder
             await manager.GetMoneyReward();
             panels.Animations.CloseMenuWithOpacity(panels.Completion.Group);
         });
+    }
+
+    /// <summary>The restock delivery and the tutorial, guided by the minimap's route.</summary>
+    private static void Delivery(GameRuntime runtime, City city, DrivingMinimap minimap)
+    {
+        var spawn = runtime.CreateObject("TrailerSpawnPoint", city.WarehouseCheckpoint.Transform.GameObject);
+        spawn.Transform.LocalPosition = new Vector3(0, 0, 16);
+        var (ui, tutorialUi) = DeliveryPanelBuilder.Build(runtime);
+        DeliveryBuilder.Build(runtime, city, minimap, spawn.Transform, ui, tutorialUi);
     }
 
     /// <summary>The chase camera; it follows the active player car, snapping behind it on the first frame.</summary>

@@ -39,8 +39,8 @@ public sealed class LanguageTests
     {
         ["de"] = ["OK", "ULTRA", "INFO", "GARAGE", "TUNING"],
         ["fr"] = ["OK", "ULTRA", "GARAGE", "EUROPE"],
-        ["es"] = ["OK", "ULTRA"],
-        ["it"] = ["OK", "ULTRA", "INFO", "GARAGE"],
+        ["es"] = ["OK", "ULTRA", "NO"],
+        ["it"] = ["OK", "ULTRA", "INFO", "GARAGE", "NO"],
     };
 
     public static TheoryData<string, string> ScenesAndLanguages()

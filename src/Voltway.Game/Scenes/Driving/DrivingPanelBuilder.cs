@@ -101,7 +101,7 @@ public static class DrivingPanelBuilder
         return new CompletionPanel(group, reward, collect);
     }
 
-    private static Image Card(UiFactory ui, Transform parent, string name, Vector2 size)
+    internal static Image Card(UiFactory ui, Transform parent, string name, Vector2 size)
     {
         var card = ui.Panel(parent, name, Vector2.Zero, size, Palette.PanelLight, 44);
         card.GradientBottom = Palette.Panel;

@@ -1,0 +1,16 @@
+using Voltway.Engine;
+using Voltway.Game.Company;
+using Voltway.Game.Profile;
+
+namespace Voltway.Game.Scenes.Driving;
+
+/// <summary>The delivery and the tutorial of a driving scene as built: their components and the three markers.</summary>
+public sealed record Delivery(
+    TrailerRestock Restock,
+    CanvasManager2 Status,
+    MissionManager Loading,
+    LevelManager Level,
+    TutorialManager Tutorial,
+    GameObject PickUpMarker,
+    GameObject LoadPointMarker,
+    GameObject UnloadPointMarker);
