@@ -14,7 +14,7 @@ public sealed class CarDrawTests : IDisposable
 {
     // Draws and triangles a car may cost; every material that changes on its own is a draw of its own.
     private const int NearDraws = 44, FarDraws = 12, FarUnlitDraws = 4;
-    private const int NearTriangles = 28_000, FarTriangles = 17_000;
+    private const int NearTriangles = 28_000, FarTriangles = 10_000;
 
     private readonly GameHost _host = new(scene: null);
     private readonly GameObject _eye;
@@ -103,6 +103,23 @@ public sealed class CarDrawTests : IDisposable
         finally
         {
             for (var i = 0; i < lamps.Length; i++) Light(lamps[i], wasLit[i]);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CarModelTests.Cars), MemberType = typeof(CarModelTests))]
+    public void The_coarse_skin_spans_the_whole_body_with_every_surface_and_far_fewer_triangles(int index)
+    {
+        var shape = Catalogues.Models[index].Shape;
+        var fine = new CarGeometry(shape).Meshes().ToDictionary(m => m.Surface, m => m.Mesh);
+        var coarse = new CarGeometry(shape, coarse: true).Meshes().ToDictionary(m => m.Surface, m => m.Mesh);
+
+        Assert.Equal(fine.Keys.Order(), coarse.Keys.Order());
+        foreach (var surface in new[] { CarSurface.Paint, CarSurface.MatteBlack })
+        {
+            Assert.True(Vector3.Distance(fine[surface].Bounds.Min, coarse[surface].Bounds.Min) < 0.02f, $"{surface} starts at {coarse[surface].Bounds.Min}");
+            Assert.True(Vector3.Distance(fine[surface].Bounds.Max, coarse[surface].Bounds.Max) < 0.02f, $"{surface} ends at {coarse[surface].Bounds.Max}");
+            Assert.InRange(coarse[surface].TriangleCount, 1, fine[surface].TriangleCount * 3 / 4);
         }
     }
 

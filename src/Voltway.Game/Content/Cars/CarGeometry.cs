@@ -11,10 +11,16 @@ public sealed class CarGeometry
 {
     private readonly Dictionary<CarSurface, MeshPart> _parts = new();
     private readonly List<CarNode> _nodes = new();
+    private readonly bool _coarse;
 
-    public CarGeometry(CarShape shape)
+    // A far car is a few dozen pixels long: a third of the body's lines still draw its curves smoothly.
+    private const int CoarseStep = 3;
+
+    /// <param name="coarse">Builds the body's skin from every third station and ring (and each where the surface changes), for the far model.</param>
+    public CarGeometry(CarShape shape, bool coarse = false)
     {
         Shape = shape;
+        _coarse = coarse;
         if (shape.SideSections.Length != shape.SideCuts.Length + 1)
             throw new ArgumentException($"{shape.Name}: {shape.SideCuts.Length} side cuts need {shape.SideCuts.Length + 1} side pieces.");
         Body = new LowerBody(shape);
@@ -98,14 +104,40 @@ public sealed class CarGeometry
 
     private void BuildBody()
     {
-        var p = Body.Points;
-        var n = Body.Normals;
+        var (stations, rings) = _coarse ? CoarseLines() : (Enumerable.Range(0, Body.Stations.Length).ToArray(), Enumerable.Range(0, LowerBody.Ring).ToArray());
+        var p = new Vector3[stations.Length, rings.Length];
+        var n = new Vector3[stations.Length, rings.Length];
+        for (var a = 0; a < stations.Length; a++)
+        for (var b = 0; b < rings.Length; b++)
+        {
+            p[a, b] = Body.Points[stations[a], rings[b]];
+            n[a, b] = Body.Normals[stations[a], rings[b]];
+        }
         Vector2 Uv(int i, int r) => new(p[i, r].Z * 0.5f, p[i, r].Y * 0.5f);
+        // A cell of the kept lines holds only cells of one surface, so its first one speaks for it.
+        CarSurface? Cell(int a, int b) => BodyCell(stations[a], rings[b]);
         foreach (var surface in new[] { CarSurface.Paint, CarSurface.MatteBlack, CarSurface.Interior })
         {
-            Part(surface).Grid(p, n, Uv, (i, r) => BodyCell(i, r) == surface, wrapJ: true);
-            Projector.AddGrid(p, n, (i, r) => BodyCell(i, r) == surface, wrapJ: true);
+            Part(surface).Grid(p, n, Uv, (i, r) => Cell(i, r) == surface, wrapJ: true);
+            Projector.AddGrid(p, n, (i, r) => Cell(i, r) == surface, wrapJ: true);
         }
+    }
+
+    /// <summary>Every <see cref="CoarseStep"/>th station and ring of the body, and each one where the surface changes across it.</summary>
+    private (int[] Stations, int[] Rings) CoarseLines()
+    {
+        var count = Body.Stations.Length;
+        var stations = new SortedSet<int> { 0, count - 1 };
+        var rings = new SortedSet<int>();
+        for (var i = 0; i < count; i += CoarseStep) stations.Add(i);
+        for (var r = 0; r < LowerBody.Ring; r += CoarseStep) rings.Add(r);
+        for (var i = 0; i + 1 < count; i++)
+        for (var r = 0; r < LowerBody.Ring; r++)
+        {
+            if (i > 0 && BodyCell(i - 1, r) != BodyCell(i, r)) stations.Add(i);
+            if (BodyCell(i, (r + LowerBody.Ring - 1) % LowerBody.Ring) != BodyCell(i, r)) rings.Add(r);
+        }
+        return (stations.ToArray(), rings.ToArray());
     }
 
     /// <summary>A strip standing out of the body round the nose or the tail, tapering into the sides.</summary>

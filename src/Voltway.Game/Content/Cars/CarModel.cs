@@ -28,6 +28,7 @@ public sealed class CarModel
     private readonly Material _seat;
     private readonly CarMaterials _materials;
     private readonly Lazy<Merged> _merged;
+    private readonly Lazy<CarGeometry> _farGeometry;
 
     // The meshes merged by material, with this runtime's materials: one renderer for the body, one
     // per moving part, and the far model.
@@ -36,7 +37,7 @@ public sealed class CarModel
     // Meshes and pictures never change once made, so every runtime's model of a car shares them.
     private static readonly ConcurrentDictionary<(CarShape Shape, int Index), Lazy<Shared>> SharedContent = new();
 
-    private sealed record Shared(LampTextures Lamps, Texture SeatNormal, Lazy<Built> Built);
+    private sealed record Shared(LampTextures Lamps, Texture SeatNormal, Lazy<Built> Built, Lazy<CarGeometry> FarGeometry);
 
     private sealed record Built((CarSurface Surface, Mesh Mesh)[] Meshes, (CarNode Node, (CarSurface Surface, Mesh Mesh)[] Meshes)[] Nodes,
         CarGeometry Geometry, Mesh CalliperRight, Mesh CalliperLeft);
@@ -55,6 +56,7 @@ public sealed class CarModel
         _seat.SetTextureScale(ShaderProperty.MainTex, new Vector2(3, 3));
         Prop = CreateProp(defaultWheel);
         _built = shared.Built;
+        _farGeometry = shared.FarGeometry;
         _merged = new Lazy<Merged>(Merge);
         Template = new Prefab(shape.Name, Spawn);
     }
@@ -178,7 +180,8 @@ public sealed class CarModel
     private static Shared CreateShared(CarShape shape, int index)
     {
         var leather = TextureFactory.Noise(128, 48, new Color(0.85f, 0.85f, 0.85f), Color.White, 2, 3 + index, "Leather");
-        return new Shared(new LampTextures(shape.Name, shape.LampStyle), TextureFactory.NormalMapFromHeight(leather, 1.2f), new Lazy<Built>(() => Build(shape)));
+        return new Shared(new LampTextures(shape.Name, shape.LampStyle), TextureFactory.NormalMapFromHeight(leather, 1.2f), new Lazy<Built>(() => Build(shape)),
+            new Lazy<CarGeometry>(() => new CarGeometry(shape, coarse: true)));
     }
 
     private static Built Build(CarShape shape)
@@ -207,16 +210,17 @@ public sealed class CarModel
         var body = MeshMerger.Merge($"{name} Body", built.Meshes.Select(m => new MergePart(m.Mesh, MaterialFor(m.Surface))), plain);
         var nodes = built.Nodes.Select(n => MeshMerger.Merge($"{name} {n.Node.Name}", n.Meshes.Select(m => new MergePart(m.Mesh, MaterialFor(m.Surface))), plain)).ToArray();
 
-        // The far model: everything in car space, the moving parts where they rest.
+        // The far model, from the coarse skin: everything in car space, the moving parts where they rest.
+        var coarse = _farGeometry.Value;
         var places = new Dictionary<string, Matrix4x4>();
-        var parts = built.Meshes.Select(m => (m.Surface, m.Mesh, Matrix4x4.Identity)).ToList();
-        foreach (var (node, meshes) in built.Nodes)
+        var parts = coarse.Meshes().Select(m => (m.Surface, m.Mesh, Matrix4x4.Identity)).ToList();
+        foreach (var node in coarse.Nodes)
         {
             var place = Matrix4x4.CreateFromQuaternion(node.Rotation) * Matrix4x4.CreateTranslation(node.Position);
             if (node.Parent is { } parent) place *= places[parent];
             places[node.Name] = place;
             // The steering wheel is lost behind the glass at that distance.
-            if (node.Name != CarPartNames.SteeringWheel) parts.AddRange(meshes.Select(m => (m.Surface, m.Mesh, place)));
+            if (node.Name != CarPartNames.SteeringWheel) parts.AddRange(node.Meshes(name).Select(m => (m.Surface, m.Mesh, place)));
         }
         var wheels = WheelPlaces().Select(w => Matrix4x4.CreateScale(Prop.WheelsScale) * Matrix4x4.CreateTranslation(w.Position));
         var face = PlateFace(PlateStyle.European);

@@ -34,6 +34,17 @@ public sealed class FarCarModel
         CarSurface.MirrorGlass, CarSurface.Interior, CarSurface.Headliner, CarSurface.Glass, CarSurface.Skin, CarSurface.Clothes, CarSurface.Hair,
     ];
 
+    // The outside skin: seen from above its underside, so a far camera, which is never under a car, sees none of it.
+    private static readonly CarSurface[] SkinSurfaces =
+        [CarSurface.Paint, CarSurface.GlossBlack, CarSurface.MatteBlack, CarSurface.Grille, CarSurface.Chrome, CarSurface.PanelGap];
+
+    // Faces turned further down than this are left out of the skin.
+    private const float DownFacing = -0.5f;
+
+    // Behind the glass: seats, the driver and the roof lining keep one corner per cell of this size, in metres.
+    private static readonly CarSurface[] CabinSurfaces = [CarSurface.Seat, CarSurface.Skin, CarSurface.Clothes, CarSurface.Hair, CarSurface.Headliner];
+    private const float CabinCell = 0.07f;
+
     private static readonly Lazy<(Mesh Tyre, Mesh Rim)> Wheel = new(BuildWheel);
 
     private FarCarModel(Mesh mesh, Material[] materials, int rimSlot, (Mesh Mesh, Material Lamp)[] lamps)
@@ -62,9 +73,10 @@ public sealed class FarCarModel
     {
         var merge = new List<MergePart>();
         var lamps = new List<(Mesh, Material)>();
-        foreach (var (surface, mesh, place) in parts)
+        foreach (var (surface, full, place) in parts)
         {
             var material = materialFor(surface);
+            var mesh = Array.IndexOf(CabinSurfaces, surface) >= 0 ? Clustered(full, CabinCell) : full;
             if (Array.IndexOf(LampSurfaces, surface) >= 0)
             {
                 var lens = material.Color * (material.MainTexture is { } picture ? CarMaterials.AverageOf(picture) : Color.White);
@@ -84,7 +96,7 @@ public sealed class FarCarModel
                     CarSurface.Grille => materials.FarGrille,
                     _ => material,
                 };
-                merge.Add(new MergePart(mesh, far, place));
+                merge.Add(new MergePart(Array.IndexOf(SkinSurfaces, surface) >= 0 ? WithoutUnderside(mesh, place) : mesh, far, place));
             }
         }
         foreach (var wheel in wheels)
@@ -96,6 +108,51 @@ public sealed class FarCarModel
 
         var (merged, slots) = MeshMerger.Merge(name, merge, materials.Plain);
         return new FarCarModel(merged, slots, Array.IndexOf(slots, rim), lamps.ToArray());
+    }
+
+    private static Mesh WithoutUnderside(Mesh mesh, Matrix4x4 place)
+    {
+        var kept = new List<int>(mesh.Indices.Length);
+        var mirrored = place.GetDeterminant() < 0;
+        for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (Vector3.Transform(mesh.Positions[mesh.Indices[t]], place), Vector3.Transform(mesh.Positions[mesh.Indices[t + 1]], place),
+                Vector3.Transform(mesh.Positions[mesh.Indices[t + 2]], place));
+            var n = Vector3.Cross(b - a, c - a);
+            if (n.LengthSquared() > 0 && (mirrored ? -n.Y : n.Y) / n.Length() < DownFacing) continue;
+            kept.AddRange([mesh.Indices[t], mesh.Indices[t + 1], mesh.Indices[t + 2]]);
+        }
+        return new Mesh(mesh.Name)
+        {
+            Positions = mesh.Positions, Normals = mesh.Normals, Uvs = mesh.Uvs, Tangents = mesh.Tangents, Indices = kept.ToArray(),
+        };
+    }
+
+    /// <summary>
+    /// The mesh with its corners gathered per cubic cell onto the first corner met in it; triangles
+    /// left without area go. Every corner kept lies on the surface.
+    /// </summary>
+    private static Mesh Clustered(Mesh mesh, float cell)
+    {
+        var first = new Dictionary<(int, int, int), int>();
+        var map = new int[mesh.VertexCount];
+        for (var i = 0; i < map.Length; i++)
+        {
+            var p = mesh.Positions[i] / cell;
+            var key = ((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y), (int)MathF.Floor(p.Z));
+            if (!first.TryGetValue(key, out map[i])) first[key] = map[i] = i;
+        }
+        var kept = new List<int>();
+        for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
+        {
+            int a = map[mesh.Indices[t]], b = map[mesh.Indices[t + 1]], c = map[mesh.Indices[t + 2]];
+            if (a == b || b == c || a == c) continue;
+            kept.AddRange([a, b, c]);
+        }
+        return new Mesh(mesh.Name)
+        {
+            Positions = mesh.Positions, Normals = mesh.Normals, Uvs = mesh.Uvs, Tangents = mesh.Tangents, Indices = kept.ToArray(),
+        };
     }
 
     private static Mesh Lifted(Mesh mesh, Matrix4x4 place, string name)
