@@ -238,6 +238,15 @@ public sealed class ScenarioRunner : IFrameDriver
                 _expectations++;
                 break;
             }
+            case "warp":
+            {
+                var target = Rt.Find(a[0]) ?? throw Failed(line, "no such object");
+                var kmh = a.Count > 1 ? (float)ScenarioScript.Number(a[1])!.Value : 0f;
+                if (ScriptWarp.Of(Rt).Move is not { } move || !move(target, kmh)) throw Failed(line, "there is nothing to warp");
+                // The physics step after the move finds what the car now touches.
+                yield return null;
+                break;
+            }
             case "screenshot":
                 // The picture is taken after the next frame is drawn.
                 _pendingShot = (a[0], line.Number);

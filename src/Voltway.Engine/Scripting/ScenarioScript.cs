@@ -16,6 +16,9 @@ public sealed class ScenarioScript
     /// <summary>The most frames one 'frames' command runs (an hour at 60 FPS).</summary>
     public const int MaxFrames = 216_000;
 
+    /// <summary>The fastest 'warp' start, in km/h: beyond any car's top speed.</summary>
+    public const double MaxWarpKmh = 400;
+
     private static readonly Dictionary<string, (int Min, int Max)> Arity = new()
     {
         ["load"] = (1, 1),
@@ -33,6 +36,7 @@ public sealed class ScenarioScript
         ["expect-pref"] = (2, 2),
         ["expect-scene"] = (1, 1),
         ["screenshot"] = (1, 1),
+        ["warp"] = (1, 2),
     };
 
     private ScenarioScript(IReadOnlyList<ScriptLine> lines) => Lines = lines;
@@ -151,6 +155,9 @@ public sealed class ScenarioScript
                 break;
             case "expect-active" or "expect-interactable" when args[1] is not ("yes" or "no"):
                 Bad("expected yes or no");
+                break;
+            case "warp" when args.Count > 1 && Number(args[1]) is not (>= 0 and <= MaxWarpKmh):
+                Bad($"expected a speed from 0 to {MaxWarpKmh} km/h");
                 break;
             case "expect-key" when args[1] != "missing":
                 try { System.Text.Json.JsonDocument.Parse(args[1]).Dispose(); }

@@ -74,6 +74,12 @@ public static class DrivingSceneBuilder
             // Without a car there is no dashboard, and so no garage button on it.
             GarageButton(runtime, panels.Canvas, manager);
         }
+        // The level display's rule credits the chase's and the cameras' experience; it shows nothing here.
+        runtime.CreateObject("LevelManager").AddComponent(new LevelManager());
+        // The warehouse checkpoint's object; until the company's checkpoint lands its site stands in.
+        var businessCheckpoint = city.WarehouseCheckpoint.Transform.GameObject;
+        ChallengesBuilder.Build(runtime, city, panels, businessCheckpoint, night);
+        PlayerWarp.Install(runtime);
         WeatherBuilder.Build(runtime, city);
         if (car is not null) PropsBuilder.Build(runtime, city, car);
         SaveNoticeBuilder.Build(runtime);

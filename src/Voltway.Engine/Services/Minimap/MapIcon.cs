@@ -11,6 +11,8 @@ namespace Voltway.Engine.Services.Minimap;
 public sealed class MapIcon : Component
 {
     private GameObject? _marker;
+    private Material? _material;
+    private Color _tint = Color.White;
 
     public Texture? Icon { get; set; }
 
@@ -20,7 +22,16 @@ public sealed class MapIcon : Component
     /// <summary>Height above the object, so icons lie over the map picture and the route line.</summary>
     public float Height { get; set; } = 2f;
 
-    public Color Tint { get; set; } = Color.White;
+    /// <summary>The icon's colour; a change shows at once.</summary>
+    public Color Tint
+    {
+        get => _tint;
+        set
+        {
+            _tint = value;
+            if (_material is not null) _material.Color = value;
+        }
+    }
 
     public bool TurnWithObject { get; set; }
 
@@ -63,8 +74,8 @@ public sealed class MapIcon : Component
         // Not a child: the icon lies flat however its object tilts.
         var go = Runtime.CreateObject(Name + " Map Icon");
         go.Layer = RenderLayers.Map;
-        var material = new Material("Map Icon", ShaderKind.Unlit) { MainTexture = Icon, Color = Tint, RenderQueue = Material.TransparentQueue };
-        go.AddComponent(new MeshRenderer { Mesh = MapQuad.Create(new Vector2(Size, Size), "Map Icon"), SharedMaterial = material, CastShadows = false });
+        _material = new Material("Map Icon", ShaderKind.Unlit) { MainTexture = Icon, Color = Tint, RenderQueue = Material.TransparentQueue };
+        go.AddComponent(new MeshRenderer { Mesh = MapQuad.Create(new Vector2(Size, Size), "Map Icon"), SharedMaterial = _material, CastShadows = false });
         go.Transform.Position = Transform.Position + Vector3.UnitY * Height;
         return go;
     }

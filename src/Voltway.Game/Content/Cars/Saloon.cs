@@ -7,9 +7,12 @@ namespace Voltway.Game.Content.Cars;
 /// <summary>A long, low four-door saloon with a fastback roof and a light bar across the nose.</summary>
 public static class Saloon
 {
-    public static CarShape Shape() => new()
+    public static CarShape Shape() => Shape("Saloon", Color.FromHex("#2451B5"), []);
+
+    /// <summary>The saloon under another name and paint, with extra black panels over the paint (a livery).</summary>
+    public static CarShape Shape(string name, Color paint, Decal[] livery) => new()
     {
-        Name = "Saloon",
+        Name = name,
         WheelBase = 2.9f,
         FrontOverhang = 0.92f,
         RearOverhang = 1.0f,
@@ -57,7 +60,7 @@ public static class Saloon
         SeatHeight = 0.52f,
         AmbientLights = true,
         Accent = new Color(0.35f, 0.55f, 1f),
-        Paint = Color.FromHex("#2451B5"),
+        Paint = paint,
         Seats = new Color(0.55f, 0.36f, 0.22f),
         LampStyle = LampStyle.Slim,
         FrontPlateHeight = 0.38f,
@@ -82,6 +85,7 @@ public static class Saloon
             Rect(ProjectionView.Rear, 0, 0.22f, 0.72f, 0.33f),
             Rect(ProjectionView.Top, 0, 1.24f, 0.72f, 1.3f),
             Rect(ProjectionView.Side, -1.04f, 0.15f, 1.04f, 0.24f),
+            .. livery,
         ],
         PanelGaps =
         [

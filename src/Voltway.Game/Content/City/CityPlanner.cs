@@ -22,6 +22,9 @@ internal static class CityPlanner
     public const string SpeedCamera2 = "SpeedCamera2";
     public const string SpeedCamera3 = "SpeedCamera3";
 
+    /// <summary>How far along the road a speed camera's site reaches.</summary>
+    public const float CameraSiteDepth = 8f;
+
     public const float Kerb = 0.15f;
     public const float MotorwayWidth = 14f;
     public const float BendRadius = 70f;
@@ -155,7 +158,7 @@ internal static class CityPlanner
         private void AddRoadSite(string name, Vector2 at, float heading, float roadWidth)
         {
             var alongX = MathF.Abs(MathF.Sin(heading * MathUtil.Deg2Rad)) > 0.5f;
-            var size = alongX ? new Vector2(8, roadWidth) : new Vector2(roadWidth, 8);
+            var size = alongX ? new Vector2(CameraSiteDepth, roadWidth) : new Vector2(roadWidth, CameraSiteDepth);
             _plan.Sites.Add(new SitePlan(name, Rect.FromCenter(at, size), new Vector3(at.X, 0, at.Y), heading));
             // The camera's pole goes by the roadside: keep both sides clear.
             var clear = alongX ? new Vector2(20, roadWidth + 12) : new Vector2(roadWidth + 12, 20);

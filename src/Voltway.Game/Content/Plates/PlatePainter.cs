@@ -67,7 +67,7 @@ public static partial class PlatePainter
     /// Draws a line of text centred on (cx, cy), fitted into maxWidth by maxHeight (UV units), with
     /// strokes <paramref name="stroke"/> thick (in units of the plate's height).
     /// </summary>
-    private static void Text(TexturePainter p, string text, float cx, float cy, float maxWidth, float maxHeight, Color color, float stroke)
+    internal static void Text(TexturePainter p, string text, float cx, float cy, float maxWidth, float maxHeight, Color color, float stroke)
     {
         text = Plain(text).Trim();
         if (text.Length == 0) return;

@@ -29,6 +29,11 @@ public static class MapIconTextures
         .Fill(Polygon((0.5f, 0.02f), (0.93f, 0.95f), (0.5f, 0.74f), (0.07f, 0.95f)), Color.FromHex("#0B1226"))
         .Fill(Polygon((0.5f, 0.16f), (0.8f, 0.82f), (0.5f, 0.64f), (0.2f, 0.82f)), Color.White)));
 
+    private static readonly Lazy<Texture> PoliceCarArrowIcon = new(() => Paint("police car arrow", new SpritePainter(Size)
+        .Fill(Polygon((0.5f, 0.02f), (0.93f, 0.95f), (0.5f, 0.74f), (0.07f, 0.95f)), Color.White)
+        .Fill(Polygon((0.5f, 0.16f), (0.5f, 0.64f), (0.2f, 0.82f)), Color.FromHex("#E0202A"))
+        .Fill(Polygon((0.5f, 0.16f), (0.8f, 0.82f), (0.5f, 0.64f)), Color.FromHex("#2050F0"))));
+
     public static Texture Warehouse => WarehouseIcon.Value;
     public static Texture LoadPoint => LoadPointIcon.Value;
     public static Texture ChargingStation => ChargingIcon.Value;
@@ -37,6 +42,9 @@ public static class MapIconTextures
 
     /// <summary>Points to the top of the picture: the way the car faces.</summary>
     public static Texture CarArrow => CarArrowIcon.Value;
+
+    /// <summary>A police car's arrow: half red, half blue, pointing the way it drives.</summary>
+    public static Texture PoliceCarArrow => PoliceCarArrowIcon.Value;
 
     private static Texture Badge(string name, Color color, Func<float, float, float> glyph) => Paint(name, new SpritePainter(Size)
         .Fill(Circle(0.5f, 0.5f, 0.48f), Color.White)

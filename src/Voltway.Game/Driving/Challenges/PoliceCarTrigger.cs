@@ -1,0 +1,15 @@
+using Voltway.Engine;
+using Voltway.Engine.Physics;
+
+namespace Voltway.Game.Driving.Challenges;
+
+/// <summary>On a police car: touching the player's car (tagged "Car") fails the chase.</summary>
+public sealed class PoliceCarTrigger : Component
+{
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.GameObject.Tag != "Car" && collision.Rigidbody?.Tag != "Car") return;
+        var chase = PoliceChaseChallenge.instance;
+        if (IsAlive(chase) && chase!.Runtime == Runtime) chase.StopMission();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Voltway.Engine;
+using Voltway.Engine.Services.Minimap;
+using Voltway.Game.Driving.Challenges;
+using Voltway.Game.Tests.Support;
+using Voltway.Vehicles;
+
+namespace Voltway.Game.Tests.Driving.Challenges;
+
+/// <summary>The police car finding its way to the player over the city's roads.</summary>
+public sealed class PolicePursuitTests
+{
+    /// <summary>300 m of roads at city speeds, a few bends and the last stretch straight at the car.</summary>
+    private const float CatchSeconds = 45f;
+
+    [Fact]
+    public void A_police_car_300_m_away_along_the_roads_reaches_a_car_parked_at_a_junction()
+    {
+        using var host = new GameHost(scene: "1").Frames(2);
+        var rt = host.Runtime;
+        var roads = rt.Find("MinimapRoutes")!.GetComponent<MapRoute>()!.Graph!;
+        var player = VehicleRegistry.Of(rt).ActivePlayerCar!;
+
+        // A lane end at a junction (it links to more than one road), and a lane 300 m of driving from it.
+        var junction = Enumerable.Range(0, roads.Count).First(n => roads.EdgesFrom(n).Count >= 3 && roads.Position(n).Length() < 400);
+        var search = new RouteSearch(roads);
+        var path = new List<int>();
+        var start = Enumerable.Range(0, roads.Count)
+            .Where(n => Vector3.Distance(roads.Position(n), roads.Position(junction)) > 120)
+            .First(n => search.FindPath(n, junction, path) && search.LastCost is > 290 and < 310);
+        var parkAt = roads.Position(junction);
+        player.Transform.SetPositionAndRotation(parkAt + Vector3.UnitY * 0.3f, Quaternion.Identity);
+        player.Body.Velocity = Vector3.Zero;
+
+        var spawn = rt.CreateObject("TestSpawn");
+        var d = roads.Direction(start);
+        spawn.Transform.SetPositionAndRotation(roads.Position(start) + Vector3.UnitY * 0.3f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z)));
+        var chase = host.Get<PoliceChaseChallenge>("PoliceChaseChallenge");
+        chase.SpawnPoint1 = spawn.Transform;
+        chase.StartMission();
+
+        var seconds = 0.0;
+        while (chase.startTimer && seconds < CatchSeconds)
+        {
+            host.Frames(30);
+            seconds += 0.5;
+        }
+        Assert.True(host.Object("ChaseFailPanel").ActiveSelf, $"no contact within {CatchSeconds} s");
+        Assert.True(Vector3.Distance(player.Transform.Position, parkAt) < 15, "the police found the car where it was parked");
+    }
+}
