@@ -8,7 +8,7 @@ namespace Voltway.Game.Tests.Scenes;
 /// <summary>What the player reads must not share its background with the 3D view or with what lies under a pop-up.</summary>
 public sealed class LegibilityTests
 {
-    /// <summary>Steps are script lines, one a second; "flat" runs the player car's battery flat.</summary>
+    /// <summary>Steps are script lines, one a second; "flat" runs the player car's battery flat, "chased" wins the running police chase.</summary>
     [Theory]
     [InlineData("0", "")]
     [InlineData("0", "click BonusButton")]
@@ -23,6 +23,10 @@ public sealed class LegibilityTests
     [InlineData("1", "")]
     [InlineData("1", "click SteeringArrowsChoice;flat")]
     [InlineData("2", "")]
+    [InlineData("1", "click SteeringArrowsChoice;warp PoliceChaseZone1")]
+    [InlineData("2", "click SteeringArrowsChoice;warp PoliceChaseZone1;click PoliceCarPlus;click StartChaseButton")]
+    [InlineData("1", "click SteeringArrowsChoice;warp PoliceChaseZone1;click StartChaseButton;chased")]
+    [InlineData("1", "click SteeringArrowsChoice;warp SpeedCamera3/SpeedCamApproach 80")]
     public void Every_text_on_screen_stands_on_an_opaque_background(string scene, string steps)
     {
         using var host = new GameHost(scene: scene);
@@ -30,7 +34,9 @@ public sealed class LegibilityTests
         foreach (var step in steps.Split(';', StringSplitOptions.RemoveEmptyEntries).Append(""))
         {
             if (step == "flat") VehicleRegistry.Of(host.Runtime).ActivePlayerCar!.FuelTank.Level = 0;
-            var (code, output) = host.Script(step == "flat" ? "wait 1" : step + "\nwait 1");
+            // "chased" ends the chase the player is in with a win.
+            if (step == "chased") host.Get<Voltway.Game.Driving.Challenges.PoliceChaseChallenge>("PoliceChaseChallenge").time = 0.01f;
+            var (code, output) = host.Script(step is "flat" or "chased" ? "wait 1" : step + "\nwait 1");
             Assert.True(code == 0, output);
         }
 

@@ -9,7 +9,6 @@ public sealed class PoliceCarTrigger : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.Tag != "Car" && collision.Rigidbody?.Tag != "Car") return;
-        var chase = PoliceChaseChallenge.instance;
-        if (IsAlive(chase) && chase!.Runtime == Runtime) chase.StopMission();
+        PoliceChaseChallenge.Of(Runtime)?.StopMission();
     }
 }

@@ -50,6 +50,16 @@ public sealed class PoliceChaseChallenge : Component
         if (!MoneyHud.IsCurrent(instance, Runtime)) instance = this;
     }
 
+    /// <summary>
+    /// The chase of a runtime: the registered one when it belongs there, else the runtime's own
+    /// (another run in the same process may have registered its chase since).
+    /// </summary>
+    public static PoliceChaseChallenge? Of(GameRuntime runtime) => InRuntime(instance, runtime);
+
+    /// <summary>A registered single instance if it lives in <paramref name="runtime"/>, else that runtime's own one.</summary>
+    internal static T? InRuntime<T>(T? registered, GameRuntime runtime) where T : Component =>
+        MoneyHud.IsCurrent(registered, runtime) ? registered : runtime.FindComponents<T>(includeInactive: true).FirstOrDefault(c => !c.IsDestroyed);
+
     public void AddCar()
     {
         if (_switchind > MaxExtraCars - 1) return;
@@ -124,8 +134,8 @@ public sealed class PoliceChaseChallenge : Component
         time_Text?.GameObject.SetActive(false);
         BusinessCheckpoint?.SetActive(true);
         DestroyPoliceCars();
-        if (MoneyHud.IsCurrent(MoneyHud.instance, Runtime)) MoneyHud.instance!.AddMoney(MoneyReward);
-        if (MoneyHud.IsCurrent(LevelManager.instance, Runtime)) Run(LevelManager.instance!.AddXP(XpReward));
+        InRuntime(MoneyHud.instance, Runtime)?.AddMoney(MoneyReward);
+        if (InRuntime(LevelManager.instance, Runtime) is { } level) Run(level.AddXP(XpReward));
     }
 
     /// <summary>Whole minutes and seconds left, rounded down: 159.98 seconds show as 02:39, the last frame 00:00.</summary>

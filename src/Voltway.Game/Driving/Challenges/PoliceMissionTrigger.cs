@@ -17,8 +17,8 @@ public sealed class PoliceMissionTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var chase = PoliceChaseChallenge.instance;
-        if (chase is null || !IsAlive(chase) || chase.Runtime != Runtime || chase.startTimer) return;
+        var chase = PoliceChaseChallenge.Of(Runtime);
+        if (chase is null || chase.startTimer) return;
         MissionPanel?.SetActive(true);
         chase.GameObject.SetActive(true);
         if (SpawnPoint1 is not null) (chase.SpawnPoint1, chase.SpawnPoint2, chase.SpawnPoint3) = (SpawnPoint1, SpawnPoint2, SpawnPoint3);

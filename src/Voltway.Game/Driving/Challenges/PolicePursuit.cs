@@ -1,6 +1,5 @@
 using System.Numerics;
 using Voltway.Engine;
-using Voltway.Engine.Physics;
 using Voltway.Engine.Services.Minimap;
 using Voltway.Vehicles;
 

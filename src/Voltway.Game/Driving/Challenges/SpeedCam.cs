@@ -65,9 +65,9 @@ public sealed class SpeedCam : Component
     /// </summary>
     private async Task AddExperience()
     {
-        if (MoneyHud.IsCurrent(LevelManager.instance, Runtime))
+        if (PoliceChaseChallenge.InRuntime(LevelManager.instance, Runtime) is { } level)
         {
-            await LevelManager.instance!.AddXP(XpReward);
+            await level.AddXP(XpReward);
             return;
         }
         var xp = await Runtime.Store.LoadAsync<int>(SaveKeys.CurentXP);

@@ -30,6 +30,9 @@ public static class ChallengesBuilder
     public const float SpawnNear = 100f;
     public const float SpawnFar = 170f;
 
+    /// <summary>How far before a speed camera's zone a drive through it starts.</summary>
+    public const float ApproachDistance = 12f;
+
     /// <summary>How high the zones' trigger boxes reach: any car fits under.</summary>
     private const float ZoneHeight = 4f;
 
@@ -158,6 +161,9 @@ public static class ChallengesBuilder
         var marker = runtime.CreateObject("SpeedCamMarker", zone);
         marker.AddComponent(new MeshRenderer { Mesh = SpeedCamPost.Ring(width * 0.32f), SharedMaterial = ring, CastShadows = false });
         SpeedCamPost.Build(runtime, root.Transform, width, speed);
+        // Where a drive through starts: the traffic's right-hand lane, a little before the zone.
+        var approach = runtime.CreateObject("SpeedCamApproach", root);
+        approach.Transform.LocalPosition = new Vector3(-width / 4, 0, -ApproachDistance);
         return zone.AddComponent(new SpeedCam
         {
             SpeedNeeded = speed,

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Voltway.Engine;
 using Voltway.Game.Driving.Challenges;
 using Voltway.Game.Profile;
@@ -85,7 +84,8 @@ public sealed class PoliceChaseTests : IDisposable
         Assert.True(Active("WarehouseCheckpoint"));
         Assert.False(Active("ChaseCountdown"));
         Assert.False(Chase.GameObject.ActiveSelf);
-        Assert.All(cars, c => Assert.True(c!.IsDestroyed));
+        Assert.All(cars.Take(2), c => Assert.True(c!.IsDestroyed));
+        Assert.Null(cars[2]);
         Assert.Equal(27000, Load(SaveKeys.Money));
         Assert.Equal(40, Load(SaveKeys.CurentXP));
 

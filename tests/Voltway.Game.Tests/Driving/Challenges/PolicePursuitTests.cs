@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voltway.Engine;
 using Voltway.Engine.Services.Minimap;
 using Voltway.Game.Driving.Challenges;
 using Voltway.Game.Tests.Support;
@@ -45,6 +44,7 @@ public sealed class PolicePursuitTests
             host.Frames(30);
             seconds += 0.5;
         }
+
         Assert.True(host.Object("ChaseFailPanel").ActiveSelf, $"no contact within {CatchSeconds} s");
         Assert.True(Vector3.Distance(player.Transform.Position, parkAt) < 15, "the police found the car where it was parked");
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Voltway.Engine;
 using Voltway.Game.Driving.Challenges;
 using Voltway.Game.Profile;
 using Voltway.Game.Tests.Support;
@@ -15,14 +14,14 @@ public sealed class SpeedCamTests
 
     [Theory]
     [InlineData("SpeedCamera2", 70, false)]
-    [InlineData("SpeedCamera2", 82, true)]
+    [InlineData("SpeedCamera2", 84, true)]
     [InlineData("SpeedCamera3", 58, false)]
-    [InlineData("SpeedCamera3", 62, true)]
-    [InlineData("SpeedCamera1", 103, true)]
+    [InlineData("SpeedCamera3", 64, true)]
+    [InlineData("SpeedCamera1", 104, true)]
     public void Driving_through_at_the_required_speed_pays_5_coins_and_20_experience_once(string site, int kmh, bool pays)
     {
         using var host = new GameHost(scene: "1").Frames(2);
-        var (code, output) = host.Script($"warp {site} {kmh}\nwait 0.5");
+        var (code, output) = host.Script($"warp {site}/SpeedCamApproach {kmh}\nwait 1");
         Assert.True(code == 0, output);
 
         var cam = Camera(host, site);
@@ -37,7 +36,7 @@ public sealed class SpeedCamTests
     public void A_passed_camera_is_green_from_the_next_start_and_pays_nothing_again()
     {
         using var host = new GameHost(scene: "1").Frames(2);
-        Assert.True(host.Script("warp SpeedCamera2 90\nwait 0.5").Code == 0);
+        Assert.True(host.Script("warp SpeedCamera2/SpeedCamApproach 90\nwait 1").Code == 0);
         Assert.Equal(15, Load(host, SaveKeys.Coins));
         host.Runtime.Scenes.LoadNow("1");
         host.Frames(2);
@@ -46,7 +45,7 @@ public sealed class SpeedCamTests
         Assert.True(cam.isComplete);
         Assert.Equal(SpeedCam.Passed, cam.Circle!.Color);
         Assert.False(Camera(host, "SpeedCamera3").isComplete);
-        Assert.True(host.Script("warp SpeedCamera2 150\nwait 0.5").Code == 0);
+        Assert.True(host.Script("warp SpeedCamera2/SpeedCamApproach 150\nwait 1").Code == 0);
         Assert.Equal(15, Load(host, SaveKeys.Coins));
         Assert.Equal(20, Load(host, SaveKeys.CurentXP));
     }
@@ -55,7 +54,7 @@ public sealed class SpeedCamTests
     public void The_pop_up_grows_in_stays_and_rises_away_within_four_seconds()
     {
         using var host = new GameHost(scene: "1").Frames(2);
-        Assert.True(host.Script("warp SpeedCamera3 70\nframes 2").Code == 0);
+        Assert.True(host.Script("warp SpeedCamera3/SpeedCamApproach 70\nwait 0.8").Code == 0);
         var popup = host.Object("SpeedCamRewardPopup");
         Assert.True(popup.GetComponent<Voltway.Engine.Audio.AudioSource>()!.PlayCount > 0);
         host.Seconds(1.1);
