@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Voltway.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform, one material per sub-mesh.</summary>
@@ -24,6 +26,18 @@ public sealed class MeshRenderer : Component
     }
 
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>
+    /// A lighter stand-in with the same sub-meshes, drawn for a camera farther than
+    /// <see cref="FarDistance"/> from the mesh's box; the shadows keep the full mesh.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    public float FarDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The mesh a camera at <paramref name="eye"/> draws, given the renderer's box in world space.</summary>
+    public Mesh? MeshSeenFrom(Vector3 eye, in Bounds worldBounds) =>
+        FarMesh is not null && worldBounds.DistanceTo(eye) > FarDistance ? FarMesh : Mesh;
 
     /// <summary>The material a sub-mesh draws with, or null when there is none.</summary>
     public Material? MaterialFor(int subMesh) =>

@@ -10,6 +10,10 @@ internal sealed partial class WorldRenderSystem
     // Added to the sort distance of what the camera stands inside: beyond any view, so it draws last.
     private const float InsideDistance = 1e6f;
 
+    // Fog keeps exp(-(distance * density)^2) of a surface: e^-9, about 1/8000, is less than the
+    // smallest step the tone curve shows even next to the night's dark fog.
+    private const float FogHides = 3f;
+
     private void Gather(GameRuntime runtime)
     {
         _renderers.Clear();
@@ -54,12 +58,15 @@ internal sealed partial class WorldRenderSystem
     {
         _opaque.Clear();
         _transparent.Clear();
+        // Beyond this the fog leaves less of a surface than a step of the darkest colour shows.
+        var fogged = _cameraFog && _settings.FogDensity > 0 ? FogHides / _settings.FogDensity : float.PositiveInfinity;
         foreach (var r in _renderers)
         {
             if (!cam.Draws(r.GameObject.Layer)) continue;
             var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds)) continue;
-            var gpu = _meshes.Get(r.Mesh!, _frame, Warn);
+            if (!frustum.Intersects(bounds) || bounds.DistanceTo(_cameraPosition) > fogged) continue;
+            var mesh = r.MeshSeenFrom(_cameraPosition, bounds)!;
+            var gpu = _meshes.Get(mesh, _frame, Warn);
             if (gpu is null) continue;
             // Rooms and backdrops the camera stands inside go last, or everything else would be drawn over them.
             var distance = bounds.Contains(_cameraPosition) ? InsideDistance + bounds.Size.Length() : Vector3.Distance(_cameraPosition, bounds.Center);
@@ -70,7 +77,7 @@ internal sealed partial class WorldRenderSystem
                 var m = r.MaterialFor(i);
                 if (m is null || m.Shader is ShaderKind.Sky or ShaderKind.Particle) continue;
                 // A mesh merged from parts picks each part's lamps where that part is, as a part of its own would.
-                var part = gpu.Ranges.Length > 1 ? r.Mesh!.SubMeshBounds(i).Transform(world) : bounds;
+                var part = gpu.Ranges.Length > 1 ? mesh.SubMeshBounds(i).Transform(world) : bounds;
                 var item = new DrawItem { Mesh = gpu, SubMesh = i, Material = m, World = world, Bounds = part, Distance = distance, Reflect = reflect };
                 (m.IsTransparent ? _transparent : _opaque).Add(item);
             }

@@ -231,6 +231,7 @@ internal sealed partial class WorldRenderSystem : IDisposable
         Rlgl.ClearColor(cc.R, cc.G, cc.B, 255);
         Rlgl.ClearScreenBuffers();
 
+        _cameraFog = cam.UseFog && _settings.Fog;
         Collect(frustum, cam);
         _sceneFeatures = LitFeatures.None;
         if (_sun is not null && _sun.Intensity > 0) _sceneFeatures |= LitFeatures.Sun;
@@ -240,7 +241,6 @@ internal sealed partial class WorldRenderSystem : IDisposable
             if (_shadowMap.Compare) _sceneFeatures |= LitFeatures.ShadowCompare;
             if (_settings.Quality.SoftShadows) _sceneFeatures |= LitFeatures.SoftShadows;
         }
-        _cameraFog = cam.UseFog && _settings.Fog;
         if (_cameraFog && _settings.FogDensity > 0) _sceneFeatures |= LitFeatures.Fog;
 
         _sceneSet.Clear();

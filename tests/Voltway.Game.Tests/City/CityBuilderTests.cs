@@ -70,6 +70,24 @@ public sealed class CityBuilderTests
     }
 
     [Fact]
+    public void Far_versions_of_the_chunks_are_lighter_and_keep_every_glowing_lens()
+    {
+        using var run = new CityRun(night: true);
+        var withFar = run.Runtime.FindComponents<MeshRenderer>().Where(r => r.FarMesh is not null).ToArray();
+        Assert.NotEmpty(withFar);
+        foreach (var r in withFar)
+        {
+            Assert.Equal(ChunkSet.FarDistance, r.FarDistance);
+            Assert.True(r.FarMesh!.TriangleCount < r.Mesh!.TriangleCount * 0.8f, $"{r.GameObject.Name}: {r.FarMesh.TriangleCount} of {r.Mesh.TriangleCount} triangles");
+            // Lenses map into the lit pixels of the emission map (u past its first quarter): at night
+            // the far lamps and signals must glow just as many.
+            Assert.Equal(Lenses(r.Mesh), Lenses(r.FarMesh));
+        }
+
+        static int Lenses(Mesh m) => Enumerable.Range(0, m.Indices.Length / 3).Count(t => m.Uvs[m.Indices[t * 3]].X >= 0.25f);
+    }
+
+    [Fact]
     public void Materials_are_shared_assets_that_keep_what_was_set_on_them_into_the_next_build()
     {
         using var run = new CityRun(night: true);

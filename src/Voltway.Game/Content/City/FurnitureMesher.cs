@@ -25,6 +25,7 @@ internal sealed class FurnitureMesher
     private readonly CityMaterials _m;
     private readonly ChunkSet _chunks;
     private readonly Dictionary<LampKind, MeshBatch> _lamps = new();
+    private readonly Dictionary<LampKind, MeshBatch> _farLamps = new();
 
     // Where in the furniture's emission map the lenses sit; everything else maps to its dark pixel.
     private static readonly Vector2 Glow = new(0.375f, 0.5f);
@@ -38,9 +39,13 @@ internal sealed class FurnitureMesher
     {
         _m = m;
         _chunks = chunks;
-        _lamps[LampKind.Street] = StreetLamp();
-        _lamps[LampKind.Motorway] = MotorwayLamp();
-        _lamps[LampKind.Park] = ParkLamp();
+        foreach (var far in new[] { false, true })
+        {
+            var set = far ? _farLamps : _lamps;
+            set[LampKind.Street] = StreetLamp(far);
+            set[LampKind.Motorway] = MotorwayLamp(far);
+            set[LampKind.Park] = ParkLamp(far);
+        }
     }
 
     public static Matrix4x4 Pose(LampPlan lamp) =>
@@ -48,11 +53,13 @@ internal sealed class FurnitureMesher
 
     public void Signals(IEnumerable<PropPlan> signals)
     {
-        var pole = Signal();
+        var pole = Signal(far: false);
+        var farPole = Signal(far: true);
         foreach (var s in signals)
         {
             var xf = Matrix4x4.CreateRotationY(s.Heading * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(s.Position);
             _chunks.For(_m.Furniture, s.Position, pole.VertexCount).Add(pole, xf, Color.White);
+            _chunks.Far(_m.Furniture, s.Position).Add(farPole, xf, Color.White);
         }
     }
 
@@ -62,6 +69,7 @@ internal sealed class FurnitureMesher
         {
             var mesh = _lamps[lamp.Kind];
             _chunks.For(_m.Furniture, lamp.Foot, mesh.VertexCount).Add(mesh, Pose(lamp), Color.White);
+            _chunks.Far(_m.Furniture, lamp.Foot).Add(_farLamps[lamp.Kind], Pose(lamp), Color.White);
         }
     }
 
@@ -117,11 +125,12 @@ internal sealed class FurnitureMesher
 
     // ---- lamps ---------------------------------------------------------------------------
 
-    private static MeshBatch StreetLamp()
+    // Far away, where a post is a pixel wide, the feet go and posts have three sides; lenses stay, as they glow.
+    private static MeshBatch StreetLamp(bool far)
     {
         var pole = new MeshBatch();
-        Box(pole, new Vector3(-0.18f, 0, -0.18f), new Vector3(0.18f, 0.5f, 0.18f), DarkMetal);
-        Post(pole, 0.5f, StreetLampHeight, 0.1f, 0.07f, Metal);
+        if (!far) Box(pole, new Vector3(-0.18f, 0, -0.18f), new Vector3(0.18f, 0.5f, 0.18f), DarkMetal);
+        Post(pole, far ? 0 : 0.5f, StreetLampHeight, 0.1f, 0.07f, Metal, far);
         // The arm rises a little towards the road.
         Beam(pole, new Vector3(0, StreetLampHeight - 0.1f, 0), new Vector3(0, StreetLampHeight + 0.05f, StreetLampReach - 0.2f), 0.05f, Metal);
         Box(pole, new Vector3(-0.17f, StreetLampHeight - 0.05f, StreetLampReach - 0.4f), new Vector3(0.17f, StreetLampHeight + 0.12f, StreetLampReach + 0.35f), Metal);
@@ -129,10 +138,10 @@ internal sealed class FurnitureMesher
         return pole;
     }
 
-    private static MeshBatch MotorwayLamp()
+    private static MeshBatch MotorwayLamp(bool far)
     {
         var pole = new MeshBatch();
-        Post(pole, 0.85f, MotorwayLampHeight, 0.14f, 0.09f, Metal);
+        Post(pole, 0.85f, MotorwayLampHeight, 0.14f, 0.09f, Metal, far);
         foreach (var s in new[] { 1f, -1f })
         {
             Beam(pole, new Vector3(0, MotorwayLampHeight - 0.1f, 0), new Vector3(0, MotorwayLampHeight + 0.15f, s * (MotorwayLampReach - 0.3f)), 0.06f, Metal);
@@ -144,11 +153,11 @@ internal sealed class FurnitureMesher
         return pole;
     }
 
-    private static MeshBatch ParkLamp()
+    private static MeshBatch ParkLamp(bool far)
     {
         var pole = new MeshBatch();
-        Post(pole, 0, ParkLampHeight - 0.5f, 0.07f, 0.05f, ParkPaint);
-        Box(pole, new Vector3(-0.22f, ParkLampHeight - 0.08f, -0.22f), new Vector3(0.22f, ParkLampHeight + 0.02f, 0.22f), ParkPaint);
+        Post(pole, 0, ParkLampHeight - 0.5f, 0.07f, 0.05f, ParkPaint, far);
+        if (!far) Box(pole, new Vector3(-0.22f, ParkLampHeight - 0.08f, -0.22f), new Vector3(0.22f, ParkLampHeight + 0.02f, 0.22f), ParkPaint);
         Box(pole, new Vector3(-0.16f, ParkLampHeight - 0.5f, -0.16f), new Vector3(0.16f, ParkLampHeight - 0.08f, 0.16f), new Color(0.9f, 0.88f, 0.8f), Glow);
         return pole;
     }
@@ -158,20 +167,20 @@ internal sealed class FurnitureMesher
     /// arm reaches over, and shows green; a head on the pole faces -z, towards the crossing traffic,
     /// and shows red.
     /// </summary>
-    private static MeshBatch Signal()
+    private static MeshBatch Signal(bool far)
     {
         var b = new MeshBatch();
         var paint = new Color(0.3f, 0.3f, 0.28f);
-        Box(b, new Vector3(-0.2f, 0, -0.2f), new Vector3(0.2f, 0.35f, 0.2f), DarkMetal);
-        Post(b, 0.35f, SignalHeight, 0.12f, 0.09f, paint);
+        if (!far) Box(b, new Vector3(-0.2f, 0, -0.2f), new Vector3(0.2f, 0.35f, 0.2f), DarkMetal);
+        Post(b, far ? 0 : 0.35f, SignalHeight, 0.12f, 0.09f, paint, far);
         Beam(b, new Vector3(0, SignalHeight - 0.35f, 0), new Vector3(0, SignalHeight - 0.2f, SignalReach), 0.06f, paint);
-        Head(b, new Vector3(0, SignalHeight - 0.55f, SignalReach - 0.4f), Vector3.UnitX, Vector3.UnitZ, false);
-        Head(b, new Vector3(0, 3.4f, -0.32f), -Vector3.UnitZ, Vector3.UnitX, true);
+        Head(b, new Vector3(0, SignalHeight - 0.55f, SignalReach - 0.4f), Vector3.UnitX, Vector3.UnitZ, false, far);
+        Head(b, new Vector3(0, 3.4f, -0.32f), -Vector3.UnitZ, Vector3.UnitX, true, far);
         return b;
     }
 
-    /// <summary>A three-lamp head hanging below <paramref name="top"/>, its lenses facing <paramref name="face"/>.</summary>
-    private static void Head(MeshBatch b, Vector3 top, Vector3 face, Vector3 side, bool red)
+    /// <summary>A three-lamp head hanging below <paramref name="top"/>, its lenses facing <paramref name="face"/>; far away only the lit one shows.</summary>
+    private static void Head(MeshBatch b, Vector3 top, Vector3 face, Vector3 side, bool red, bool far)
     {
         var housing = new Color(0.12f, 0.13f, 0.12f);
         var half = side * 0.18f + face * 0.14f;
@@ -183,6 +192,7 @@ internal sealed class FurnitureMesher
         for (var k = 0; k < 3; k++)
         {
             var on = red ? k == 0 : k == 2;
+            if (far && !on) continue;
             var centre = top - Vector3.UnitY * (0.2f + k * 0.3f) + face * 0.145f;
             var s = side * 0.11f;
             var u = Vector3.UnitY * 0.11f;
@@ -253,10 +263,10 @@ internal sealed class FurnitureMesher
         foreach (var f in faces) b.Quad(P(f.A), P(f.B), P(f.C), P(f.D), f.N, uv, uv, uv, uv, c);
     }
 
-    /// <summary>A tapered upright post of five sides.</summary>
-    private static void Post(MeshBatch b, float y0, float y1, float r0, float r1, Color c)
+    /// <summary>A tapered upright post of five sides, or of three for the far view.</summary>
+    private static void Post(MeshBatch b, float y0, float y1, float r0, float r1, Color c, bool far)
     {
-        const int sides = 5;
+        var sides = far ? 3 : 5;
         for (var k = 0; k < sides; k++)
         {
             var a0 = k / (float)sides * MathF.Tau;
