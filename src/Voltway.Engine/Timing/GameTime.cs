@@ -44,6 +44,15 @@ public sealed class GameTime
 
     private float FrameDelta { get; set; }
 
+    /// <summary>
+    /// The device's wall clock, for waits that run on while the game is closed. Frames never move
+    /// it; a test sets a clock of its own.
+    /// </summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+
+    /// <summary>The device's local date and time by <see cref="WallClock"/>.</summary>
+    public DateTime LocalNow => WallClock.GetLocalNow().DateTime;
+
     internal void BeginFrame(float unscaledDelta)
     {
         if (unscaledDelta < 0) unscaledDelta = 0;

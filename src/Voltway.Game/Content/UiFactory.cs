@@ -91,6 +91,19 @@ public sealed class UiFactory(GameRuntime runtime)
         return button;
     }
 
+    /// <summary>A text field: a dark box with an outline, the typed text, and a hint shown while it is empty.</summary>
+    public InputField TextField(Transform parent, string name, string hint, Vector2 position, Vector2 size, float fontSize)
+    {
+        var field = Panel(parent, name, position, size, Palette.Bar, 20);
+        var frame = Panel(field.Transform, name + "Frame", Vector2.Zero, size, Palette.PanelEdge, 20);
+        frame.OutlineWidth = 3;
+        frame.RaycastTarget = false;
+        var inner = size - new Vector2(40, 10);
+        var text = Text(field.Transform, name + "Text", "", Vector2.Zero, inner, fontSize, Palette.Text, bold: true);
+        var placeholder = Text(field.Transform, name + "Hint", hint, Vector2.Zero, inner, fontSize - 8, Palette.TextDim);
+        return field.GameObject.AddComponent(new InputField { TextLabel = text, Placeholder = placeholder });
+    }
+
     /// <summary>A progress bar: a dark track and a fill image whose fill amount shows the value.</summary>
     public Image Bar(Transform parent, string name, Vector2 position, Vector2 size, Color fill)
     {

@@ -3,6 +3,7 @@ using Voltway.Engine;
 using Voltway.Engine.Diagnostics;
 using Voltway.Engine.Rendering;
 using Voltway.Engine.UI;
+using Voltway.Game.Company;
 using Voltway.Game.Content;
 using Voltway.Game.Content.City;
 using Voltway.Game.Driving;
@@ -61,6 +62,7 @@ public static class DrivingSceneBuilder
             FuelOutPanel = panels.FuelOut.Panel,
         });
         Wire(panels, manager, settings);
+        Company(runtime, city, panels);
 
         if (car is not null)
         {
@@ -111,6 +113,19 @@ public static class DrivingSceneBuilder
         spawn.Transform.LocalPosition = new Vector3(0, 0, 16);
         var (ui, tutorialUi) = DeliveryPanelBuilder.Build(runtime);
         DeliveryBuilder.Build(runtime, city, minimap, spawn.Transform, ui, tutorialUi);
+    }
+
+    /// <summary>
+    /// The company at the warehouse: after the wallet, so the first-run storage exists when the
+    /// upgrades start; the checkpoint opens the company panel.
+    /// </summary>
+    private static void Company(GameRuntime runtime, City city, DrivingPanels panels)
+    {
+        var site = CompanySiteBuilder.Build(runtime, city);
+        var company = CompanyPanelBuilder.Build(runtime, panels.Canvas, panels.Wallet, site.ChargeStation);
+        company.Menu.TrailerSpawnPoint = site.TrailerSpawnPoint;
+        company.Menu.LoadDestination = site.LoadDestination;
+        site.Checkpoint.AddComponent(new WareHouseCP { BussinesMenu = company.Panel, bussinesMenu = company.Menu });
     }
 
     /// <summary>The chase camera; it follows the active player car, snapping behind it on the first frame.</summary>

@@ -64,6 +64,9 @@ public sealed class GarageSceneBuilder
         bottom.Bar.Transform.SetAsFirstSibling();
         // The weather for the next drive, at the top between the level and the wallet.
         WeatherPanelBuilder.Build(garage, main.Root.Transform, new Vector2(0, 500));
+        // The timed offer, under the day-or-night choice that opens over the main screen.
+        OfferPanelBuilder.Build(garage, main.Root.Transform);
+        main.DriveModePanel.Transform.SetAsLastSibling();
 
         var social = SocialPanelBuilder.Build(garage);
         var settings = SettingsPanelBuilder.Build(garage);

@@ -20,6 +20,9 @@ public sealed class ScenarioScriptTests : IDisposable
     [InlineData("frames 1")]
     [InlineData("frames 216000")]
     [InlineData("slide MusicVolumeSlider -2.5e2")]
+    [InlineData("warp WarehouseCheckpoint")]
+    [InlineData("warp \"Load Point\" 0")]
+    [InlineData("warp LoadPoint 400")]
     public void Numbers_in_range_are_taken(string line) => Assert.Single(ScenarioScript.Parse(line).Lines);
 
     [Theory]
@@ -44,6 +47,11 @@ public sealed class ScenarioScriptTests : IDisposable
     [InlineData("key None 1")]
     [InlineData("expect-key \"\" missing")]
     [InlineData("click \"\"")]
+    [InlineData("warp LoadPoint -1")]
+    [InlineData("warp LoadPoint 400.5")]
+    [InlineData("warp LoadPoint fast")]
+    [InlineData("warp LoadPoint 10 20")]
+    [InlineData("warp")]
     public void A_number_out_of_range_or_a_name_that_cannot_be_is_an_error_of_its_line(string line)
     {
         var e = Assert.Throws<ScriptException>(() => ScenarioScript.Parse("# first\n" + line));

@@ -22,6 +22,7 @@ public sealed class LegibilityTests
     [InlineData("0", "click SelectButton")]
     [InlineData("1", "")]
     [InlineData("1", "click SteeringArrowsChoice;flat")]
+    [InlineData("1", "click SteeringArrowsChoice;warp WarehouseCheckpoint")]
     [InlineData("2", "")]
     [InlineData("1", "click SteeringArrowsChoice;warp PoliceChaseZone1")]
     [InlineData("2", "click SteeringArrowsChoice;warp PoliceChaseZone1;click PoliceCarPlus;click StartChaseButton")]

@@ -5,19 +5,18 @@ using Voltway.Vehicles;
 
 namespace Voltway.Game.Scenes.Driving;
 
-/// <summary>A script's warp in a driving scene: the player's car stands on the named object, facing its way, at the given speed.</summary>
+/// <summary>A script's warp in a driving scene: the player's car, with its trailer, stands on the named object, facing its way, at the given speed.</summary>
 public static class PlayerWarp
 {
-    public static void Install(GameRuntime runtime) => ScriptWarp.Of(runtime).Move = (target, kmh) =>
+    public static void Install(GameRuntime runtime)
     {
-        var car = VehicleRegistry.Of(runtime).ActivePlayerCar;
-        if (car is null || !car.IsPlayerCar) return false;
-        var heading = target.Transform.Forward with { Y = 0 };
-        var yaw = heading.LengthSquared() > 1e-6f ? MathF.Atan2(heading.X, heading.Z) : 0;
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-        car.Transform.SetPositionAndRotation(target.Transform.Position + Vector3.UnitY * 0.3f, rotation);
-        car.Body.Velocity = Vector3.Transform(Vector3.UnitZ, rotation) * (kmh / 3.6f);
-        car.Body.AngularVelocity = Vector3.Zero;
-        return true;
-    };
+        var warp = new PlayerCarWarp(runtime);
+        ScriptWarp.Of(runtime).Move = (target, kmh) =>
+        {
+            var heading = target.Transform.Forward with { Y = 0 };
+            var yaw = heading.LengthSquared() > 1e-6f ? MathF.Atan2(heading.X, heading.Z) : 0;
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+            return warp.Warp(target.Transform.Position + Vector3.UnitY * 0.3f, rotation, kmh);
+        };
+    }
 }

@@ -330,13 +330,8 @@ public static class TuningPanelBuilder
         ui.Icon(t, "PlateEditorIcon", PlateIcon.Value, new Vector2(-186, 132), 52, Palette.Accent);
         ui.Text(t, "PlateEditorTitle", "NUMBER PLATE", new Vector2(24, 132), new Vector2(340, 50), 34, Palette.Text, TextAlignment.Left, bold: true);
 
-        var field = ui.Panel(t, "CarPlateInput", new Vector2(0, 62), new Vector2(400, 70), Palette.Bar, 20);
-        var frame = ui.Panel(field.Transform, "CarPlateInputFrame", Vector2.Zero, new Vector2(400, 70), Palette.PanelEdge, 20);
-        frame.OutlineWidth = 3;
-        frame.RaycastTarget = false;
-        var text = ui.Text(field.Transform, "CarPlateInputText", "", Vector2.Zero, new Vector2(360, 60), 38, Palette.Text, bold: true);
-        var hint = ui.Text(field.Transform, "CarPlateInputHint", "TYPE YOUR PLATE", Vector2.Zero, new Vector2(360, 60), 30, Palette.TextDim);
-        var input = field.GameObject.AddComponent(new InputField { TextLabel = text, Placeholder = hint, CharacterLimit = 10 });
+        var input = ui.TextField(t, "CarPlateInput", "TYPE YOUR PLATE", new Vector2(0, 62), new Vector2(400, 70), 38);
+        input.CharacterLimit = 10;
 
         var (euButton, eu) = PlateStyle(ui, t, "EuropeanPlateButton", "EuropeanPlate", new Vector2(-104, -72), "EUROPE", european: true);
         var (usButton, us) = PlateStyle(ui, t, "USPlateButton", "USPlate", new Vector2(104, -72), "USA", european: false);
