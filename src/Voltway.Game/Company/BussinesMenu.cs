@@ -25,7 +25,7 @@ public sealed class BussinesMenu : Component
     public GameObject? Waypoints;
     /// <summary>A hint shown when a delivery starts; may be left empty.</summary>
     public GameObject? TrailerTutorial;
-    /// <summary>The delivery's side of a restock; while it is empty the restock places no trailer.</summary>
+    /// <summary>The delivery's side of a restock: the trailer and the route to the load point.</summary>
     public ITrailerRestock? TrailerRestock;
 
     private SaveStore Store => Runtime.Store;
@@ -67,7 +67,7 @@ public sealed class BussinesMenu : Component
     public void RestockButton()
     {
         var button = Need(restockButton);
-        TrailerRestock?.StartRestock(Need(TrailerSpawnPoint), Need(LoadDestination));
+        Need(TrailerRestock).StartRestock(Need(TrailerSpawnPoint), Need(LoadDestination));
         Waypoints?.SetActive(true);
         CloseBussinesMenu();
         button.Interactable = false;

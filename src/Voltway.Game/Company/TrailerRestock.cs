@@ -9,7 +9,7 @@ namespace Voltway.Game.Company;
 /// The delivery's side of the restock button: a trailer at the spawn point, the route to the load
 /// point, and the status panel and markers as at the first delivery, however many came before.
 /// </summary>
-public sealed class TrailerRestock : Component
+public sealed class TrailerRestock : Component, ITrailerRestock
 {
     public Prefab? Trailer;
     public MapRoute? Routes;

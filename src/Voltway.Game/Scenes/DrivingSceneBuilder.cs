@@ -62,14 +62,15 @@ public static class DrivingSceneBuilder
             FuelOutPanel = panels.FuelOut.Panel,
         });
         Wire(panels, manager, settings);
-        Company(runtime, city, panels);
+        var site = CompanySiteBuilder.Build(runtime, city);
+        var company = Company(runtime, site, panels);
 
         if (car is not null)
         {
             var hud = new UiFactory(runtime).Canvas("HudCanvas").Transform;
             var dashboard = HudBuilder.Build(runtime, hud, car.GameObject, camera);
             var minimap = MinimapBuilder.Build(runtime, city, car.GameObject, hud, dashboard);
-            Delivery(runtime, city, minimap);
+            Delivery(runtime, city, minimap, site, company);
         }
         else
         {
@@ -106,26 +107,35 @@ public static class DrivingSceneBuilder
         });
     }
 
-    /// <summary>The restock delivery and the tutorial, guided by the minimap's route.</summary>
-    private static void Delivery(GameRuntime runtime, City city, DrivingMinimap minimap)
+    /// <summary>
+    /// The company panel at the warehouse, with the upgrades. They start after the wallet, which
+    /// creates the first-run storage they redraw.
+    /// </summary>
+    private static CompanyPanel Company(GameRuntime runtime, CompanySite site, DrivingPanels panels)
     {
-        var spawn = runtime.CreateObject("TrailerSpawnPoint", city.WarehouseCheckpoint.Transform.GameObject);
-        spawn.Transform.LocalPosition = new Vector3(0, 0, 16);
-        var (ui, tutorialUi) = DeliveryPanelBuilder.Build(runtime);
-        DeliveryBuilder.Build(runtime, city, minimap, spawn.Transform, ui, tutorialUi);
+        var company = CompanyPanelBuilder.Build(runtime, panels.Canvas, panels.Wallet, site.ChargeStation);
+        runtime.StartBefore(panels.Wallet, company.Upgrades);
+        company.Menu.TrailerSpawnPoint = site.TrailerSpawnPoint;
+        company.Menu.LoadDestination = site.LoadDestination;
+        return company;
     }
 
     /// <summary>
-    /// The company at the warehouse: after the wallet, so the first-run storage exists when the
-    /// upgrades start; the checkpoint opens the company panel.
+    /// The restock delivery and the tutorial, guided by the minimap's route: the restock button
+    /// hands the trailer's side to the delivery, and driving into the warehouse checkpoint opens
+    /// the company panel and gives the tutorial's restock hint.
     /// </summary>
-    private static void Company(GameRuntime runtime, City city, DrivingPanels panels)
+    private static void Delivery(GameRuntime runtime, City city, DrivingMinimap minimap, CompanySite site, CompanyPanel company)
     {
-        var site = CompanySiteBuilder.Build(runtime, city);
-        var company = CompanyPanelBuilder.Build(runtime, panels.Canvas, panels.Wallet, site.ChargeStation);
-        company.Menu.TrailerSpawnPoint = site.TrailerSpawnPoint;
-        company.Menu.LoadDestination = site.LoadDestination;
-        site.Checkpoint.AddComponent(new WareHouseCP { BussinesMenu = company.Panel, bussinesMenu = company.Menu });
+        var (ui, tutorialUi) = DeliveryPanelBuilder.Build(runtime);
+        var delivery = DeliveryBuilder.Build(runtime, city, minimap, site.TrailerSpawnPoint, ui, tutorialUi);
+        company.Menu.TrailerRestock = delivery.Restock;
+        site.Checkpoint.AddComponent(new WareHouseCP
+        {
+            BussinesMenu = company.Panel,
+            bussinesMenu = company.Menu,
+            tutorialManager = delivery.Tutorial,
+        });
     }
 
     /// <summary>The chase camera; it follows the active player car, snapping behind it on the first frame.</summary>

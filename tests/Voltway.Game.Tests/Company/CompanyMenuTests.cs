@@ -1,6 +1,6 @@
-using Voltway.Engine;
+using System.Numerics;
+using Voltway.Engine.Services.Minimap;
 using Voltway.Engine.UI;
-using Voltway.Game.Company;
 using Voltway.Game.Profile;
 using Voltway.Game.Tests.Support;
 
@@ -56,6 +56,15 @@ public sealed class CompanyMenuTests
     }
 
     [Fact]
+    public void Driving_in_after_accepting_the_tutorial_also_gives_its_restock_hint()
+    {
+        using var s = new CompanyStage();
+        s.Play("click TutorialYesButton\nexpect-active RestockTutorialHint no");
+        s.EnterWarehouse();
+        s.Play("expect-active RestockTutorialHint yes");
+    }
+
+    [Fact]
     public void A_typed_name_is_kept_as_typed_and_shown_at_the_next_drive()
     {
         var folder = GameHost.NewFolder();
@@ -79,25 +88,19 @@ public sealed class CompanyMenuTests
     }
 
     [Fact]
-    public void Restock_hands_the_trailer_side_its_places_closes_the_panel_and_locks_the_button()
+    public void Restock_places_the_trailer_routes_to_the_load_point_closes_the_panel_and_locks_the_button()
     {
         using var s = new CompanyStage(keys: [(SaveKeys.Storage, 10)]);
-        var restock = new RecordingRestock();
-        s.Menu.TrailerRestock = restock;
         s.EnterWarehouse();
-        s.Play("click RestockButton\nexpect-active BussinesMenu no");
+        s.Play("click RestockButton\nwait 0.5\nexpect-active BussinesMenu no");
 
-        Assert.Equal([("TrailerSpawnPoint", "LoadPoint")], restock.Calls);
-        s.Play("warp LoadPoint\nwait 0.5");
+        var trailer = s.Runtime.FindWithTag("Trailer") ?? throw new Xunit.Sdk.XunitException("no trailer");
+        Assert.True(Vector3.Distance(s.Host.Object("TrailerSpawnPoint").Transform.Position, trailer.Transform.Position) < 1, "the trailer waits at its spawn point");
+        var route = s.Runtime.FindComponent<MapRoute>()!;
+        Assert.Equal("LoadPoint", route.DestinationPoint?.GameObject.Name);
+        Assert.True(route.IsRouting);
+        s.Play("warp ChargingStation\nwait 0.5");
         s.EnterWarehouse();
         s.Play("expect-active RestockButton yes\nexpect-interactable RestockButton no");
-    }
-
-    private sealed class RecordingRestock : ITrailerRestock
-    {
-        public List<(string, string)> Calls { get; } = [];
-
-        public void StartRestock(Transform trailerSpawnPoint, Transform loadDestination) =>
-            Calls.Add((trailerSpawnPoint.GameObject.Name, loadDestination.GameObject.Name));
     }
 }

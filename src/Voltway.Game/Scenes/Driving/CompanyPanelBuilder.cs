@@ -27,19 +27,25 @@ public static class CompanyPanelBuilder
     public const string FirstPriceText = "80k";
     public const string FirstDescription = "Upgrade storage to : 100";
 
-    private static readonly Vector2 CardSize = new(1500, 560);
-    private static readonly Vector2 ColumnSize = new(470, 420);
+    // Between the blinker and horn buttons, right of the minimap and clear of the dashboard; the
+    // card is laid out at full size and drawn a little smaller to fit there.
+    private static readonly Vector2 CardPlace = new(116, 40);
+    private static readonly Vector2 CardSize = new(1360, 560);
+    private const float CardScale = 0.94f;
+    private static readonly Vector2 ColumnSize = new(420, 420);
+    private const float ColumnSpacing = 455;
     private const float ColumnY = -50;
 
     public static CompanyPanel Build(GameRuntime runtime, Transform canvas, MoneyHud wallet, GameObject chargeStation)
     {
         var ui = new UiFactory(runtime);
-        var card = ui.Panel(canvas, "BussinesMenu", new Vector2(0, 40), CardSize, Palette.PanelLight, 44);
+        var card = ui.Panel(canvas, "BussinesMenu", CardPlace, CardSize, Palette.PanelLight, 44);
         card.GradientBottom = Palette.Panel;
         var t = card.Transform;
-        ui.Icon(t, "BussinesMenuIcon", Icons.Building, new Vector2(-690, 226), 64, Palette.Accent);
-        ui.Text(t, "BussinesMenuTitle", "COMPANY", new Vector2(-400, 226), new Vector2(500, 64), 46, Palette.Text, TextAlignment.Left, bold: true);
-        var close = ui.Button(t, "CloseBussinesMenuButton", "", new Vector2(690, 226), new Vector2(84, 84), Palette.Panel, MenuIcons.Close);
+        t.LocalScale = new Vector3(CardScale, CardScale, 1);
+        ui.Icon(t, "BussinesMenuIcon", Icons.Building, new Vector2(-610, 226), 64, Palette.Accent);
+        ui.Text(t, "BussinesMenuTitle", "COMPANY", new Vector2(-320, 226), new Vector2(500, 64), 46, Palette.Text, TextAlignment.Left, bold: true);
+        var close = ui.Button(t, "CloseBussinesMenuButton", "", new Vector2(610, 226), new Vector2(84, 84), Palette.Panel, MenuIcons.Close);
 
         var menu = Company(ui, t, card.GameObject);
         close.OnClick.AddListener(menu.CloseBussinesMenu);
@@ -55,19 +61,19 @@ public static class CompanyPanelBuilder
     {
         var column = ui.Panel(card, name, new Vector2(x, ColumnY), ColumnSize, Palette.Panel, 30);
         column.RaycastTarget = false;
-        ui.Text(column.Transform, name + "Title", title, new Vector2(0, 170), new Vector2(420, 48), 32, Palette.TextDim, bold: true);
+        ui.Text(column.Transform, name + "Title", title, new Vector2(0, 170), new Vector2(380, 48), 32, Palette.TextDim, bold: true);
         return column.Transform;
     }
 
     private static BussinesMenu Company(UiFactory ui, Transform card, GameObject panel)
     {
-        var t = Column(ui, card, "CompanyColumn", -500, "YOUR COMPANY");
-        var input = ui.TextField(t, "CompanyNameInput", "NAME YOUR COMPANY", new Vector2(0, 100), new Vector2(420, 72), 38);
+        var t = Column(ui, card, "CompanyColumn", -ColumnSpacing, "YOUR COMPANY");
+        var input = ui.TextField(t, "CompanyNameInput", "NAME YOUR COMPANY", new Vector2(0, 100), new Vector2(380, 72), 38);
 
-        ui.Text(t, "StorageCaption", "STORAGE", new Vector2(-110, 20), new Vector2(200, 44), 30, Palette.TextDim, TextAlignment.Left, bold: true);
-        var gauge = ui.Text(t, "StorageText", "0/50", new Vector2(110, 20), new Vector2(200, 44), 34, Palette.Text, TextAlignment.Right, bold: true);
-        var bar = ui.Bar(t, "StorageBar", new Vector2(0, -26), new Vector2(420, 28), Palette.Accent);
-        var restock = ui.Button(t, "RestockButton", "RESTOCK", new Vector2(0, -130), new Vector2(380, 88), Palette.AccentDark, Icons.Building);
+        ui.Text(t, "StorageCaption", "STORAGE", new Vector2(-95, 20), new Vector2(190, 44), 30, Palette.TextDim, TextAlignment.Left, bold: true);
+        var gauge = ui.Text(t, "StorageText", "0/50", new Vector2(95, 20), new Vector2(190, 44), 34, Palette.Text, TextAlignment.Right, bold: true);
+        var bar = ui.Bar(t, "StorageBar", new Vector2(0, -26), new Vector2(380, 28), Palette.Accent);
+        var restock = ui.Button(t, "RestockButton", "RESTOCK", new Vector2(0, -130), new Vector2(340, 88), Palette.AccentDark, Icons.Building);
 
         var menu = panel.AddComponent(new BussinesMenu
         {
@@ -84,17 +90,17 @@ public static class CompanyPanelBuilder
     private static PaydayTimer Payday(UiFactory ui, Transform card)
     {
         var t = Column(ui, card, "PaydayColumn", 0, "PAYDAY");
-        ui.Icon(t, "PaydayMoneyIcon", Icons.Cash, new Vector2(-150, 96), 76);
+        ui.Icon(t, "PaydayMoneyIcon", Icons.Cash, new Vector2(-140, 96), 76);
         var amount = ui.Text(t, "PaydayAmountText", PaydayAmount.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            new Vector2(40, 96), new Vector2(280, 80), 60, Palette.Money, TextAlignment.Left, bold: true);
+            new Vector2(40, 96), new Vector2(260, 80), 60, Palette.Money, TextAlignment.Left, bold: true);
 
         // The button and the waiting badge take turns in one place; the countdown stays under them.
-        var collect = ui.Button(t, "PaydayButton", "COLLECT", new Vector2(0, -10), new Vector2(380, 88), Palette.AccentDark, Icons.Cash);
-        var waiting = ui.Panel(t, "PaydayTimeDisplay", new Vector2(0, -10), new Vector2(380, 88), Palette.Bar, 30);
+        var collect = ui.Button(t, "PaydayButton", "COLLECT", new Vector2(0, -10), new Vector2(340, 88), Palette.AccentDark, Icons.Cash);
+        var waiting = ui.Panel(t, "PaydayTimeDisplay", new Vector2(0, -10), new Vector2(340, 88), Palette.Bar, 30);
         waiting.RaycastTarget = false;
-        ui.Text(waiting.Transform, "PaydayTimeDisplayText", "NEXT PAYDAY IN", Vector2.Zero, new Vector2(340, 60), 30, Palette.TextDim, bold: true);
+        ui.Text(waiting.Transform, "PaydayTimeDisplayText", "NEXT PAYDAY IN", Vector2.Zero, new Vector2(300, 60), 30, Palette.TextDim, bold: true);
         waiting.GameObject.SetActive(false);
-        var time = ui.Text(t, "PaydayTime", PaydayTimer.ReadyText, new Vector2(0, -120), new Vector2(420, 70), 48, Palette.Text, bold: true);
+        var time = ui.Text(t, "PaydayTime", PaydayTimer.ReadyText, new Vector2(0, -120), new Vector2(380, 70), 48, Palette.Text, bold: true);
         // The countdown changes to "Ready!" later, so it follows the language from the start.
         time.Localized = true;
 
@@ -113,43 +119,43 @@ public static class CompanyPanelBuilder
 
     private static UpgradeManager Upgrades(UiFactory ui, Transform card, GameRuntime runtime, BussinesMenu menu, MoneyHud wallet, GameObject chargeStation)
     {
-        var t = Column(ui, card, "UpgradesColumn", 500, "UPGRADES");
-        var description = ui.Text(t, "StorageUpgradeText", FirstDescription, new Vector2(0, 112), new Vector2(420, 44), 28, Palette.Text, bold: true);
+        var t = Column(ui, card, "UpgradesColumn", ColumnSpacing, "UPGRADES");
+        var description = ui.Text(t, "StorageUpgradeText", FirstDescription, new Vector2(0, 112), new Vector2(380, 44), 28, Palette.Text, bold: true);
         description.Localized = true;
-        var (price, buyStorage, maxStorage) = BuyLine(ui, t, "Storage", 52, FirstPriceText, "MAX");
+        var storage = BuyLine(ui, t, "Storage", 52, FirstPriceText, "MAX");
 
-        ui.Text(t, "ChargingStationTitle", "CHARGING STATION", new Vector2(0, -30), new Vector2(420, 44), 28, Palette.Text, bold: true);
-        ui.Text(t, "ChargingStationHint", "Stop on it to charge the battery", new Vector2(0, -70), new Vector2(420, 36), 24, Palette.TextDim);
-        var (_, buyStation, ownedStation) = BuyLine(ui, t, "ChargingStation", -136, "500k", "OWNED");
+        ui.Text(t, "ChargingStationTitle", "CHARGING STATION", new Vector2(0, -30), new Vector2(380, 44), 28, Palette.Text, bold: true);
+        ui.Text(t, "ChargingStationHint", "Stop on it to charge the battery", new Vector2(0, -70), new Vector2(380, 36), 24, Palette.TextDim);
+        var station = BuyLine(ui, t, "ChargingStation", -136, "500k", "OWNED");
 
         // Outside the panel, so it starts with the scene.
         var upgrades = runtime.CreateObject("UpgradeManager", card.Parent).AddComponent(new UpgradeManager
         {
-            Price = price,
+            Price = storage.Price,
             Description = description,
             bussinesMenu = menu,
             moneyHud = wallet,
-            BuyButtonStorage = buyStorage.GameObject,
-            VerifyButtonStorage = maxStorage,
+            BuyButtonStorage = storage.Buy.GameObject,
+            VerifyButtonStorage = storage.Owned,
             ChargeStation = chargeStation,
-            BuyButton = buyStation.GameObject,
-            VerifyButton = ownedStation,
+            BuyButton = station.Buy.GameObject,
+            VerifyButton = station.Owned,
         });
-        buyStorage.OnClick.AddListener(upgrades.BuyStorage);
-        buyStation.OnClick.AddListener(upgrades.BuyChargingStation);
+        storage.Buy.OnClick.AddListener(upgrades.BuyStorage);
+        station.Buy.OnClick.AddListener(upgrades.BuyChargingStation);
         return upgrades;
     }
 
     /// <summary>A price with a buy button beside it, and the mark that takes the button's place once bought.</summary>
-    private static (Label Price, Button Buy, GameObject Owned) BuyLine(UiFactory ui, Transform parent, string name, float y, string price, string owned)
+    private static UpgradeBuyLine BuyLine(UiFactory ui, Transform parent, string name, float y, string price, string owned)
     {
-        ui.Icon(parent, name + "PriceIcon", Icons.Cash, new Vector2(-180, y), 52);
-        var priceText = ui.Text(parent, name + "Price", price, new Vector2(-70, y), new Vector2(160, 56), 40, Palette.Money, TextAlignment.Left, bold: true);
-        var buy = ui.Button(parent, name + "BuyButton", "BUY", new Vector2(120, y), new Vector2(180, 76), Palette.AccentDark);
-        var mark = ui.Panel(parent, name + "Owned", new Vector2(120, y), new Vector2(180, 76), Palette.Money, 26);
+        ui.Icon(parent, name + "PriceIcon", Icons.Cash, new Vector2(-160, y), 52);
+        var priceText = ui.Text(parent, name + "Price", price, new Vector2(-55, y), new Vector2(150, 56), 40, Palette.Money, TextAlignment.Left, bold: true);
+        var buy = ui.Button(parent, name + "BuyButton", "BUY", new Vector2(110, y), new Vector2(170, 76), Palette.AccentDark);
+        var mark = ui.Panel(parent, name + "Owned", new Vector2(110, y), new Vector2(170, 76), Palette.Money, 26);
         mark.RaycastTarget = false;
-        ui.Text(mark.Transform, name + "OwnedText", owned, Vector2.Zero, new Vector2(160, 60), 30, Palette.Bar, bold: true);
+        ui.Text(mark.Transform, name + "OwnedText", owned, Vector2.Zero, new Vector2(150, 60), 30, Palette.Bar, bold: true);
         mark.GameObject.SetActive(false);
-        return (priceText, buy, mark.GameObject);
+        return new UpgradeBuyLine(priceText, buy, mark.GameObject);
     }
 }

@@ -24,12 +24,12 @@ public static class OfferPanelBuilder
         var root = ui.Rect(parent, "Offer", Place, CardSize);
         var r = root.Transform;
 
-        var display = ui.Panel(r, "OfferTimeDisplay", new Vector2(0, -75), new Vector2(400, 64), Palette.Panel, 32);
+        var display = ui.Panel(r, "OfferTimeDisplay", new Vector2(0, -75), new Vector2(480, 64), Palette.Panel, 32);
         display.RaycastTarget = false;
         var d = display.Transform;
-        ui.Icon(d, "OfferTimeIcon", Icons.Gift, new Vector2(-165, 0), 44);
-        ui.Text(d, "OfferTimeCaption", "NEXT OFFER", new Vector2(-40, 0), new Vector2(190, 50), 26, Palette.TextDim, bold: true);
-        var time = ui.Text(d, "OfferTime", "", new Vector2(115, 0), new Vector2(150, 50), 30, Palette.Text, bold: true);
+        ui.Icon(d, "OfferTimeIcon", Icons.Gift, new Vector2(-205, 0), 44);
+        ui.Text(d, "OfferTimeCaption", "NEXT OFFER", new Vector2(-40, 0), new Vector2(250, 50), 26, Palette.TextDim, Engine.UI.TextAlignment.Left, bold: true);
+        var time = ui.Text(d, "OfferTime", "", new Vector2(160, 0), new Vector2(130, 50), 30, Palette.Text, Engine.UI.TextAlignment.Right, bold: true);
 
         var card = ui.Panel(r, "OfferPanel", Vector2.Zero, CardSize, Palette.PanelLight, 32);
         card.GradientBottom = Palette.Panel;
