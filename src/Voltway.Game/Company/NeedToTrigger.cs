@@ -7,10 +7,14 @@ namespace Voltway.Game.Company;
 public sealed class NeedToTrigger : Component
 {
     public bool isenter;
+    /// <summary>The delivery zone inside, told when the trailer comes in here.</summary>
+    public FinalTrigger? deliveryZone;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag == TrailerData.TrailerTag) isenter = true;
+        if (other.GameObject.Tag != TrailerData.TrailerTag) return;
+        isenter = true;
+        deliveryZone?.FirstZoneEntered();
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -7,7 +7,8 @@ namespace Voltway.Game.Company;
 /// <summary>
 /// Hitches the trailer to the player car once the car has backed its tow ball up close to the
 /// trailer's coupling, and says so on screen: how to hitch while the trailer stands alone, then
-/// that it is hitched. It also keeps a pose in front of the coupling where the car stands hitched.
+/// that it is hitched. While it tows, the chase camera hangs back to see over it. It also keeps a
+/// pose in front of the coupling where the car stands hitched.
 /// </summary>
 public sealed class TrailerHitch : Component
 {
@@ -19,6 +20,10 @@ public sealed class TrailerHitch : Component
 
     public const string HitchPointName = "TrailerHitchPoint";
 
+    /// <summary>The chase view while towing: far and high enough to see over the trailer.</summary>
+    public const float TowChaseDistance = 12f;
+    public const float TowChaseHeight = 4f;
+
     public TrailerController? Trailer;
     /// <summary>Shown while the trailer waits to be hitched.</summary>
     public GameObject? BackUpNotice;
@@ -27,10 +32,13 @@ public sealed class TrailerHitch : Component
 
     private Transform? _hitchPoint;
     private bool _wasHitched;
+    private FollowCamera? _camera;
+    private (float Distance, float Height)? _chase;
 
     protected override void OnStart()
     {
         Trailer ??= GetComponent<TrailerController>();
+        _camera = Runtime.FindComponent<FollowCamera>();
         _hitchPoint = Runtime.CreateObject(HitchPointName, GameObject).Transform;
         BackUpNotice?.SetActive(true);
         HitchedNotice?.SetActive(false);
@@ -48,6 +56,22 @@ public sealed class TrailerHitch : Component
         BackUpNotice?.SetActive(!_wasHitched);
         if (_wasHitched) ShowHitched();
         else HitchedNotice?.SetActive(false);
+        TowView(_wasHitched);
+    }
+
+    private void TowView(bool towing)
+    {
+        if (_camera is not { } camera) return;
+        if (towing && _chase is null)
+        {
+            _chase = (camera.ChaseDistance, camera.ChaseHeight);
+            (camera.ChaseDistance, camera.ChaseHeight) = (TowChaseDistance, TowChaseHeight);
+        }
+        else if (!towing && _chase is { } was)
+        {
+            (camera.ChaseDistance, camera.ChaseHeight) = was;
+            _chase = null;
+        }
     }
 
     private void ShowHitched()
@@ -74,5 +98,6 @@ public sealed class TrailerHitch : Component
     {
         BackUpNotice?.SetActive(false);
         HitchedNotice?.SetActive(false);
+        if (IsAlive(_camera)) TowView(false);
     }
 }

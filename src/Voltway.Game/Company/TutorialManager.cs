@@ -51,6 +51,8 @@ public sealed class TutorialManager : Component
         if (!await Runtime.Store.ExistsAsync(SaveKeys.Tutorial)) return;
         if (!_acceptedHere || _restockHintShown) return;
         _restockHintShown = true;
+        // The first hint has done its job once the warehouse is reached.
+        StartTutorial?.SetActive(false);
         Need(RestockTutorial).SetActive(true);
     }
 }

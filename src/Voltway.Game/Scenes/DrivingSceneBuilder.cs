@@ -70,7 +70,7 @@ public static class DrivingSceneBuilder
             var hud = new UiFactory(runtime).Canvas("HudCanvas").Transform;
             var dashboard = HudBuilder.Build(runtime, hud, car.GameObject, camera);
             var minimap = MinimapBuilder.Build(runtime, city, car.GameObject, hud, dashboard);
-            Delivery(runtime, city, minimap, site, company);
+            Delivery(runtime, city, minimap, new DeliveryLinks(site, company, manager, panels));
         }
         else
         {
@@ -125,15 +125,15 @@ public static class DrivingSceneBuilder
     /// hands the trailer's side to the delivery, and driving into the warehouse checkpoint opens
     /// the company panel and gives the tutorial's restock hint.
     /// </summary>
-    private static void Delivery(GameRuntime runtime, City city, DrivingMinimap minimap, CompanySite site, CompanyPanel company)
+    private static void Delivery(GameRuntime runtime, City city, DrivingMinimap minimap, DeliveryLinks links)
     {
         var (ui, tutorialUi) = DeliveryPanelBuilder.Build(runtime);
-        var delivery = DeliveryBuilder.Build(runtime, city, minimap, site.TrailerSpawnPoint, ui, tutorialUi);
-        company.Menu.TrailerRestock = delivery.Restock;
-        site.Checkpoint.AddComponent(new WareHouseCP
+        var delivery = DeliveryBuilder.Build(runtime, city, minimap, links, ui, tutorialUi);
+        links.Company.Menu.TrailerRestock = delivery.Restock;
+        links.Site.Checkpoint.AddComponent(new WareHouseCP
         {
-            BussinesMenu = company.Panel,
-            bussinesMenu = company.Menu,
+            BussinesMenu = links.Company.Panel,
+            bussinesMenu = links.Company.Menu,
             tutorialManager = delivery.Tutorial,
         });
     }

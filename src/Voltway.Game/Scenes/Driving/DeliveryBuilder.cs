@@ -1,8 +1,10 @@
 using System.Numerics;
 using Voltway.Engine;
+using Voltway.Engine.Audio;
 using Voltway.Engine.Services.Minimap;
 using Voltway.Game.Company;
 using Voltway.Game.Content;
+using Voltway.Game.Content.Audio;
 using Voltway.Game.Content.City;
 using Voltway.Game.Content.Trailers;
 using Voltway.Game.Profile;
@@ -12,9 +14,11 @@ namespace Voltway.Game.Scenes.Driving;
 /// <summary>
 /// The restock delivery and the tutorial in a driving scene. At the warehouse: the trailer's
 /// pick-up marker and area and the unloading pad off to the side of the yard; at the load point:
-/// its pad. Each pad carries its delivery zone inside a wider first zone, so a zone works only
-/// while its marker shows. The loading bar, the trailer status, the level rule that each
-/// delivery's experience goes through, and the tutorial's offer and route.
+/// its pad. Each stop's marker carries its delivery zone inside a wider first zone, so a zone
+/// works only while its marker shows. The loading bar, the trailer status, the level rule that
+/// each delivery's experience goes through, and the tutorial's offer and route. The company
+/// menu's restock places the trailer through this delivery, and the checkpoint asks the tutorial
+/// for its restock hint (the scene builder ties both).
 /// </summary>
 public static class DeliveryBuilder
 {
@@ -32,8 +36,11 @@ public static class DeliveryBuilder
     private static readonly Color LoadColor = Color.FromHex("#E07A1F");
     private static readonly Color UnloadColor = Palette.Accent;
 
-    public static Delivery Build(GameRuntime runtime, City city, DrivingMinimap minimap, Transform trailerSpawnPoint, DeliveryPanels ui, TutorialPanels tutorialUi)
+    public static Delivery Build(GameRuntime runtime, City city, DrivingMinimap minimap, DeliveryLinks links, DeliveryPanels ui, TutorialPanels tutorialUi)
     {
+        var trailerSpawnPoint = links.Site.TrailerSpawnPoint;
+        // The trailer waits facing the way out, so the car backs up to it and pulls it straight out of the yard.
+        trailerSpawnPoint.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 180, 0)) * trailerSpawnPoint.LocalRotation;
         var route = minimap.Route;
         var warehouse = city.WarehouseCheckpoint.Transform;
         var pickUp = runtime.CreateObject("TrailerPickUpMarker", trailerSpawnPoint.GameObject);
@@ -73,8 +80,38 @@ public static class DeliveryBuilder
         // The scene has no level display of its own: the rule runs on the saved values.
         var level = runtime.CreateObject("LevelManager").AddComponent(new LevelManager());
 
+        var sound = runtime.CreateObject("FinishSound").AddComponent(new AudioSource { Clip = DeliverySound.Chime });
+        FinalTrigger Trigger(GameObject marker, string name, bool isWarehouse)
+        {
+            var first = DeliveryMarkers.Zone(runtime, marker, name + "FirstTrigger", FirstZoneSize).AddComponent(new NeedToTrigger());
+            return first.deliveryZone = DeliveryMarkers.Zone(runtime, marker, name + "Trigger", DeliveryZoneSize).AddComponent(new FinalTrigger
+            {
+                isWarehouse = isWarehouse,
+                gameManager = links.Manager,
+                firstTrigger = first,
+                WarehouseDestination = unloadMarker.Transform,
+                RestockButton = links.Company.Menu.restockButton,
+                RestockMision = ui.Mission,
+                animations = links.Panels.Animations,
+                CompleteMissionPanel = links.Panels.Completion.Group,
+                bussinesMenu = links.Company.Menu,
+                CanvasManager = status,
+                FinishSound = sound,
+                missionManager = loading,
+                LoadingTrailer = ui.LoadingScreen,
+                UnloadPoint = unloadMarker,
+                LoadPoint = loadMarker,
+                Routes = route,
+                levelManager = level,
+            });
+        }
+        var load = Trigger(loadMarker, "Load", false);
+        var unload = Trigger(unloadMarker, "Unload", true);
+
         var tutorial = Tutorial(runtime, route, warehouse, tutorialUi);
-        return new Delivery(restock, status, loading, level, tutorial, pickUp, loadMarker, unloadMarker);
+        // The restock hint has been followed once the restock is pressed.
+        links.Company.Menu.restockButton?.OnClick.AddListener(() => tutorialUi.RestockHint.SetActive(false));
+        return new Delivery(restock, status, loading, level, tutorial, load, unload, pickUp, loadMarker, unloadMarker);
     }
 
     private static TutorialManager Tutorial(GameRuntime runtime, MapRoute route, Transform warehouse, TutorialPanels ui)
