@@ -8,7 +8,8 @@ public sealed class Texture
 {
     private FilterMode _filter = FilterMode.Trilinear;
     private WrapMode _wrap = WrapMode.Repeat;
-    private readonly Lazy<byte[]> _pixels;
+    private Lazy<byte[]> _pixels;
+    private readonly Func<byte[]>? _repaint;
 
     public Texture(int width, int height, string name = "Texture")
         : this(width, height, new byte[checked(width * height * 4)], name)
@@ -27,7 +28,8 @@ public sealed class Texture
 
     /// <summary>
     /// A texture painted when its pixels are first read (its first upload, say): for pictures a run
-    /// may never show, such as the snowed ones on a dry day.
+    /// may never show, such as the snowed ones on a dry day. It can let go of its pixels once the
+    /// back end holds a copy (<see cref="ReleasePixels"/>) and paints them again if they are read.
     /// </summary>
     public Texture(int width, int height, Func<byte[]> paint, string name = "Texture")
     {
@@ -35,12 +37,21 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        _pixels = new Lazy<byte[]>(() =>
+        _repaint = () =>
         {
             var rgba = paint();
             if (rgba.Length != width * height * 4) throw new InvalidOperationException($"Texture '{name}' was painted at the wrong size.");
             return rgba;
-        });
+        };
+        _pixels = new Lazy<byte[]>(_repaint);
+    }
+
+    /// <summary>A texture of pixels painted already, which <paramref name="repaint"/> paints again after <see cref="ReleasePixels"/>.</summary>
+    public Texture(int width, int height, byte[] rgba, Func<byte[]> repaint, string name = "Texture")
+        : this(width, height, repaint, name)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
+        _pixels = new Lazy<byte[]>(rgba);
     }
 
     public string Name { get; set; }
@@ -48,8 +59,19 @@ public sealed class Texture
     public int Height { get; }
     public byte[] Pixels => _pixels.Value;
 
-    /// <summary>False for a deferred texture until something reads its pixels.</summary>
+    /// <summary>False for a deferred texture until something reads its pixels, and again after <see cref="ReleasePixels"/>.</summary>
     public bool IsPainted => _pixels.IsValueCreated;
+
+    /// <summary>
+    /// Lets go of the pixels of a texture that can paint them again, once its picture has been
+    /// uploaded; false (and nothing changes) for any other. Its pixels must not have been edited.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (_repaint is null || !_pixels.IsValueCreated) return false;
+        _pixels = new Lazy<byte[]>(_repaint);
+        return true;
+    }
 
     /// <summary>Bumped by <see cref="Apply"/> and by sampling changes; uploads are cached on it.</summary>
     public int Version { get; private set; }

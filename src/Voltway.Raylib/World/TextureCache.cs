@@ -23,6 +23,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<Texture, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _gone = new();
+    private long _released;
 
     public int Count => _textures.Count;
 
@@ -50,11 +51,21 @@ internal sealed unsafe class TextureCache : IDisposable
         return e.Gpu;
     }
 
-    private static Texture2D Upload(Texture texture)
+    /// <summary>Bytes of pixels that uploaded textures let go of since <see cref="TakeReleasedBytes"/> last asked.</summary>
+    public long TakeReleasedBytes()
+    {
+        var bytes = _released;
+        _released = 0;
+        return bytes;
+    }
+
+    private Texture2D Upload(Texture texture)
     {
         Rlgl.ActiveTextureSlot(ScratchUnit);
         uint id;
         fixed (byte* p = texture.Pixels) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        // The driver keeps its own copy: a texture that can paint itself again needs none of its own.
+        if (texture.ReleasePixels()) _released += texture.Width * (long)texture.Height * 4;
         var mipmaps = 1;
         if (texture.Filter == FilterMode.Trilinear) Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &mipmaps);
         var wrap = texture.Wrap == WrapMode.Repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;

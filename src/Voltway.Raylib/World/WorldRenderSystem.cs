@@ -26,6 +26,8 @@ internal sealed partial class WorldRenderSystem : IDisposable
     /// <summary>Frames between sweeps of the GPU caches: what went unused leaves about once a second.</summary>
     private const int EvictEveryFrames = 60;
 
+    private const long CollectAfterReleasedBytes = 16L << 20;
+
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly RenderTargetCache _targets = new();
@@ -118,6 +120,9 @@ internal sealed partial class WorldRenderSystem : IDisposable
             RestoreState();
         }
 
+        // A scene's first frame uploads its textures, whose own pixels are then garbage in the large
+        // object heap, which only a full collection empties: ask for one rather than keep them.
+        if (_textures.TakeReleasedBytes() >= CollectAfterReleasedBytes) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (_frame % EvictEveryFrames == 0)
         {
             _meshes.Evict(_frame);

@@ -5,6 +5,21 @@ namespace Voltway.Engine.Tests.Rendering;
 public sealed class TextureTests
 {
     [Fact]
+    public void Only_a_texture_that_can_paint_itself_again_lets_go_of_its_pixels()
+    {
+        var plain = new Texture(1, 1, [1, 2, 3, 4]);
+        Assert.False(plain.ReleasePixels());
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, plain.Pixels);
+
+        var painted = new Texture(1, 1, [9, 9, 9, 9], () => [5, 6, 7, 8]);
+        Assert.Equal(new byte[] { 9, 9, 9, 9 }, painted.Pixels);
+        Assert.True(painted.ReleasePixels());
+        Assert.False(painted.ReleasePixels());
+        Assert.Equal(new byte[] { 5, 6, 7, 8 }, painted.Pixels);
+        Assert.Equal(0, painted.Version);
+    }
+
+    [Fact]
     public void A_deferred_texture_paints_once_when_its_pixels_are_first_read()
     {
         var painted = 0;
@@ -20,6 +35,12 @@ public sealed class TextureTests
         Assert.Same(texture.Pixels, texture.Pixels);
         Assert.Equal(1, painted);
         Assert.True(texture.IsPainted);
+
+        // Once its picture is uploaded it may let go of its pixels; read again, they are painted again.
+        Assert.True(texture.ReleasePixels());
+        Assert.False(texture.IsPainted);
+        Assert.Equal(new Color(1, 0, 0), texture.GetPixel(0, 0));
+        Assert.Equal(2, painted);
 
         var wrong = new Texture(2, 2, () => new byte[4], "Too Small");
         Assert.Contains("Too Small", Assert.Throws<InvalidOperationException>(() => wrong.Pixels).Message);

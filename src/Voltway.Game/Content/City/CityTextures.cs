@@ -5,6 +5,7 @@ namespace Voltway.Game.Content.City;
 /// <summary>
 /// Every texture of the city, painted once per process on first use: they never change afterwards,
 /// so all runtimes and scene starts can share them (the materials holding them are per runtime).
+/// Once uploaded they keep no pixels of their own: they paint them again should anything read them.
 /// </summary>
 internal sealed class CityTextures
 {
@@ -59,6 +60,9 @@ internal sealed class CityTextures
         Facade = Next();
         FacadeEmission = Next();
         FacadeGloss = Next();
+        // Painting leaves four times the finished pixels behind as garbage, all of it large objects
+        // only a full collection frees: free it before the meshes are built on top of it.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
 
         AutostradaSnow = Pixels.Deferred(Autostrada, () => RoadTextures.Snowed(RoadTextures.Motorway(), RoadTextures.MotorwaySize, [1.9f, 5.1f, 8.9f, 12.1f], 401), "autostrada_Snow_texture");
         TwoLaneSnow = Pixels.Deferred(TwoLane, () => RoadTextures.Snowed(RoadTextures.TwoLane(), RoadTextures.TwoLaneSize, [1.75f, 5.25f, 8.75f, 12.25f], 402), "TwoLane_Snow_texture");
@@ -71,7 +75,7 @@ internal sealed class CityTextures
     }
 
     private static Task<Texture> Paint(Func<Pixels> paint, string name, WrapMode wrap = WrapMode.Repeat) =>
-        Task.Run(() => paint().ToTexture(name, wrap));
+        Task.Run(() => Pixels.Repaintable(paint, name, wrap));
 
     public Texture Autostrada { get; }
     public Texture AutostradaSnow { get; }

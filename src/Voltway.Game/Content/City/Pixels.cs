@@ -85,6 +85,16 @@ internal sealed class Pixels
     public Texture ToTexture(string name, WrapMode wrap = WrapMode.Repeat) =>
         new(Width, Height, ToBytes(), name) { Wrap = wrap, Filter = FilterMode.Trilinear };
 
+    /// <summary>
+    /// A texture of <paramref name="paint"/>'s picture, painted now; once uploaded it lets go of its
+    /// pixels and paints them again only if something reads them.
+    /// </summary>
+    public static Texture Repaintable(Func<Pixels> paint, string name, WrapMode wrap = WrapMode.Repeat)
+    {
+        var p = paint();
+        return new Texture(p.Width, p.Height, p.ToBytes(), () => paint().ToBytes(), name) { Wrap = wrap, Filter = FilterMode.Trilinear };
+    }
+
     /// <summary>A texture of <paramref name="like"/>'s size and sampling, painted only when first drawn.</summary>
     public static Texture Deferred(Texture like, Func<Pixels> paint, string name) => Deferred(like.Width, like.Height, like.Wrap, paint, name);
 
