@@ -1,5 +1,6 @@
 using Voltway.Engine;
 using Voltway.Engine.Services;
+using Voltway.Game.Ads;
 using Voltway.Game.Content;
 using Voltway.Game.Content.Localisation;
 using Voltway.Game.Menus;
@@ -22,5 +23,6 @@ public static class GameBootstrap
         IUrlOpener opener = runtime.IsHeadless ? new LoggingUrlOpener(runtime.Log, Console.Out) : new DesktopUrlOpener(runtime.Log);
         runtime.AddService(WebLinks.Load(LinkNames.ConfigPath, opener, runtime.Log));
         runtime.AddService(new Reachability());
+        runtime.AddService(new AdService(runtime, AdSettings.Load(AdSettingsFile.Path, runtime.Log)));
     }
 }

@@ -72,8 +72,12 @@ using (profile?.Phase("runtime and game services") ?? default)
         Headless = options.Headless,
     });
     if (profile is not null) runtime.AddService(profile);
+    // The developer log: information lines on the console, every line in the data folder's log file.
+    runtime.Log.InfoOut = Console.Out;
+    runtime.Log.KeepIn(Path.Combine(dataFolder, DevLog.FileName));
     GameBootstrap.Install(runtime);
 }
+using var log = runtime.Log;
 var first = options.Scene ?? SceneNames.GarageIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 if (runtime.Scenes.Find(first) is null)
 {

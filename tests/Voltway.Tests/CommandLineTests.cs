@@ -234,4 +234,31 @@ public sealed class CommandLineTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void With_every_advertisement_failing_the_game_goes_on_and_the_console_and_log_file_show_retries_waiting_longer()
+    {
+        var dir = GameProcess.TempDir();
+        try
+        {
+            var script = Path.Combine(dir, "no-ads.txt");
+            File.WriteAllText(script, "ads failure-rate 1\nwait 40\nexpect-active FreeCoinsButtonLoading yes\nclick SettingsButton\n");
+            var data = Path.Combine(dir, "data");
+            var (code, output, err) = GameProcess.Run("--headless", "--data-dir", data, "--script", script);
+            Assert.True(code == 0, output + err);
+            var log = File.ReadAllText(Path.Combine(data, ".log"));
+            foreach (var text in new[] { output, log })
+            {
+                Assert.Contains("Error loading Ad Unit Rewarded_Android: NoFill - No advertisement is available for this placement.", text);
+                foreach (var wait in new[] { 1, 2, 4, 8, 16, 32 })
+                    Assert.Contains($"Loading Ad again in {wait} s: Rewarded_Android", text);
+            }
+            // Forty seconds hold six failed loads, each retried after twice the wait before.
+            Assert.DoesNotContain("Loading Ad again in 60 s: Rewarded_Android", log);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

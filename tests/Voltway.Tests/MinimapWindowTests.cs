@@ -24,8 +24,9 @@ public sealed class MinimapWindowTests
         {
             var png = Path.Combine(dir, "minimap.png");
             var script = Path.Combine(dir, "minimap.txt");
-            // The first drive asks for a steering mode over the scene: answer it, let the map draw, then look.
-            File.WriteAllText(script, $"click SteeringArrowsChoice\nframes 20\nscreenshot \"{png}\"\n");
+            // No advertisement covers the map; the first drive asks for a steering mode over the scene:
+            // answer it, let the map draw, then look.
+            File.WriteAllText(script, $"ads failure-rate 1\nclick SteeringArrowsChoice\nframes 20\nscreenshot \"{png}\"\n");
             var (code, _, err) = GameProcess.Run("--data-dir", dir, "--scene", scene, "--script", script);
             Assert.True(code == 0, err);
 

@@ -14,6 +14,7 @@ public sealed class GameEvent
 
     public void AddListener(Action handler) => _handlers.Add(() => { handler(); return null; });
     public void AddListener(Func<Task> handler) => _handlers.Add(handler);
+    public void RemoveAllListeners() => _handlers.Clear();
 
     public void Invoke(DevLog log, string source)
     {

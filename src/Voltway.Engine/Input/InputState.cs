@@ -19,6 +19,12 @@ public sealed class InputState
     private Vector2 _lastPointer;
     private double _lastChange;
 
+    /// <summary>
+    /// While set the game reads no keys: something above the whole game (an advertisement) has
+    /// them. The pointer still reaches the interface, whose top layer takes it.
+    /// </summary>
+    public bool KeysBlocked { get; set; }
+
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerPressed { get; private set; }
@@ -45,13 +51,16 @@ public sealed class InputState
     {
         (_previous, _down) = (_down, _previous);
         _down.Clear();
-        _down.UnionWith(frame.KeysDown);
         _pressed.Clear();
-        _pressed.UnionWith(frame.KeysPressed);
         _released.Clear();
-        _released.UnionWith(frame.KeysReleased);
         _typed.Clear();
-        _typed.AddRange(frame.Typed);
+        if (!KeysBlocked)
+        {
+            _down.UnionWith(frame.KeysDown);
+            _pressed.UnionWith(frame.KeysPressed);
+            _released.UnionWith(frame.KeysReleased);
+            _typed.AddRange(frame.Typed);
+        }
         Scroll = frame.Scroll;
 
         PointerPosition = frame.PointerPosition;

@@ -247,6 +247,12 @@ public sealed class ScenarioRunner : IFrameDriver
                 yield return null;
                 break;
             }
+            case "ads":
+                Services.AdService.Of(Rt).Settings.Set(a[0], a[1]);
+                break;
+            case "clock":
+                Services.WallClock.Of(Rt).Set(ScenarioScript.ClockTime(a[0])!.Value);
+                break;
             case "screenshot":
                 // The picture is taken after the next frame is drawn.
                 _pendingShot = (a[0], line.Number);

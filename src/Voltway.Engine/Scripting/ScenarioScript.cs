@@ -37,7 +37,15 @@ public sealed class ScenarioScript
         ["expect-scene"] = (1, 1),
         ["screenshot"] = (1, 1),
         ["warp"] = (1, 2),
+        ["ads"] = (2, 2),
+        ["clock"] = (1, 1),
     };
+
+    private static readonly string[] ClockFormats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"];
+
+    /// <summary>A local date and time for 'clock': 2027-01-03T10:00 or 2027-01-03T10:00:30.</summary>
+    public static DateTime? ClockTime(string text) =>
+        DateTime.TryParseExact(text, ClockFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? t : null;
 
     private ScenarioScript(IReadOnlyList<ScriptLine> lines) => Lines = lines;
 
@@ -158,6 +166,12 @@ public sealed class ScenarioScript
                 break;
             case "warp" when args.Count > 1 && Number(args[1]) is not (>= 0 and <= MaxWarpKmh):
                 Bad($"expected a speed from 0 to {MaxWarpKmh} km/h");
+                break;
+            case "clock" when ClockTime(args[0]) is null:
+                Bad("expected a local date and time such as 2027-01-03T10:00");
+                break;
+            case "ads" when new Services.AdSettings().Set(args[0], args[1]) is { } why:
+                Bad(why);
                 break;
             case "expect-key" when args[1] != "missing":
                 try { System.Text.Json.JsonDocument.Parse(args[1]).Dispose(); }

@@ -219,7 +219,8 @@ public sealed class DiskStorage : ISaveStorage
             key.Equals(CatalogName, StringComparison.OrdinalIgnoreCase) ||
             key.Equals(SaveFolderLock.FileName, StringComparison.OrdinalIgnoreCase) ||
             key.Equals(PreferenceStore.FileName, StringComparison.OrdinalIgnoreCase) ||
-            key.Equals(PreferenceStore.CorruptFileName, StringComparison.OrdinalIgnoreCase))
+            key.Equals(PreferenceStore.CorruptFileName, StringComparison.OrdinalIgnoreCase) ||
+            key.Equals(Diagnostics.DevLog.FileName, StringComparison.OrdinalIgnoreCase))
         {
             throw new ArgumentException($"Save key \"{key}\" collides with a side file of the save store.", nameof(key));
         }

@@ -80,6 +80,10 @@ public sealed class MoneyHud : Component
     public static string Format(int value) =>
         string.Format(CultureInfo.CurrentCulture, "{0:N0}", value > DisplayCap ? DisplayCap : value);
 
+    /// <summary>The wallet display rewards are paid through, when it belongs to this run's scene.</summary>
+    internal static MoneyHud InstanceFor(GameRuntime runtime) =>
+        IsCurrent(instance, runtime) ? instance! : throw new InvalidOperationException("No wallet display in the scene.");
+
     /// <summary>A static instance counts only while its object lives in this run's world.</summary>
     internal static bool IsCurrent(Component? c, GameRuntime runtime) => IsAlive(c) && c!.Runtime == runtime;
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.Diagnostics;
 using Voltway.Engine.Rendering;
+using Voltway.Engine.Services;
 using Voltway.Engine.UI;
+using Voltway.Game.Ads;
 using Voltway.Game.Company;
 using Voltway.Game.Content;
 using Voltway.Game.Content.City;
@@ -56,11 +58,12 @@ public static class DrivingSceneBuilder
             MoneyAmount = DeliveryReward,
             SteeringModePanel = panels.Steering.Panel,
         });
-        runtime.CreateObject("BatterySave").AddComponent(new BatterySave
+        var battery = runtime.CreateObject("BatterySave").AddComponent(new BatterySave
         {
             sceneManager = VehicleRegistry.Of(runtime),
             FuelOutPanel = panels.FuelOut.Panel,
         });
+        Advertising(runtime, panels, battery);
         Wire(panels, manager, settings);
         var site = CompanySiteBuilder.Build(runtime, city);
         var company = Company(runtime, site, panels);
@@ -81,11 +84,48 @@ public static class DrivingSceneBuilder
         runtime.CreateObject("LevelManager").AddComponent(new LevelManager());
         // The warehouse checkpoint's object; until the company's checkpoint lands its site stands in.
         var businessCheckpoint = city.WarehouseCheckpoint.Transform.GameObject;
-        ChallengesBuilder.Build(runtime, city, panels, businessCheckpoint, night);
+        var challenges = ChallengesBuilder.Build(runtime, city, panels, businessCheckpoint, night);
+        RetryAdvertisement(runtime, challenges.Panels.RetryAdSlot);
         PlayerWarp.Install(runtime);
         WeatherBuilder.Build(runtime, city);
         if (car is not null) PropsBuilder.Build(runtime, city, car);
         SaveNoticeBuilder.Build(runtime);
+        AdOverlayBuilder.Build(runtime);
+    }
+
+    /// <summary>The chase's retry advertisement, in the slot the success panel keeps for it.</summary>
+    private static void RetryAdvertisement(GameRuntime runtime, Transform slot)
+    {
+        var ui = new UiFactory(runtime);
+        var button = ui.Button(slot, "PoliceMIssionX2Button", "x2", Vector2.Zero, slot.GameObject.RectTransform!.Size, Palette.Danger, Scenes.Garage.MainPanelIcons.Play);
+        runtime.CreateObject("PoliceMIssionX2").AddComponent(new PoliceMIssionX2
+        {
+            _showAdButton = button,
+            LoadingBadge = AdButtons.LoadingBadge(ui, button),
+        });
+    }
+
+    /// <summary>The interstitial a second after the drive starts, and the rewards behind the battery and delivery panels.</summary>
+    private static void Advertising(GameRuntime runtime, DrivingPanels panels, BatterySave battery)
+    {
+        var settings = AdService.Of(runtime).Settings;
+        runtime.CreateObject("InterstitialAd").AddComponent(new InterstitialAd
+        {
+            _androidGameId = settings.GameId,
+            _iOSGameId = settings.GameId,
+            _testMode = settings.TestMode,
+        });
+        runtime.CreateObject("FuelEmptyRewardAD").AddComponent(new FuelEmptyRewardAD
+        {
+            _showAdButton = panels.FuelOut.Ad,
+            LoadingBadge = panels.FuelOut.AdLoading,
+            Batterysave = battery,
+        });
+        runtime.CreateObject("DoubleMoneyMissionAD").AddComponent(new DoubleMoneyMissionAD
+        {
+            _showAdButton = panels.Completion.Bonus,
+            LoadingBadge = panels.Completion.BonusLoading,
+        });
     }
 
     private static void Wire(DrivingPanels panels, GameManager manager, SettingsMenu settings)

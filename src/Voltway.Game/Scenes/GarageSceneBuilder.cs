@@ -1,6 +1,8 @@
 using System.Numerics;
 using Voltway.Engine;
+using Voltway.Engine.Services;
 using Voltway.Engine.UI;
+using Voltway.Game.Ads;
 using Voltway.Game.Content;
 using Voltway.Game.Content.Localisation;
 using Voltway.Game.Garage;
@@ -65,7 +67,7 @@ public sealed class GarageSceneBuilder
         // The weather for the next drive, at the top between the level and the wallet.
         WeatherPanelBuilder.Build(garage, main.Root.Transform, new Vector2(0, 500));
         // The timed offer, under the day-or-night choice that opens over the main screen.
-        OfferPanelBuilder.Build(garage, main.Root.Transform);
+        var offer = OfferPanelBuilder.Build(garage, main.Root.Transform);
         main.DriveModePanel.Transform.SetAsLastSibling();
 
         var social = SocialPanelBuilder.Build(garage);
@@ -82,6 +84,12 @@ public sealed class GarageSceneBuilder
             catalogues.BrakeCalliper, catalogues.Windows);
         var tuning = tp.Tuning;
         MainPanelBuilder.AddInfoStats(main);
+        Advertising(main, wallet.Transform, offer);
+        var rewards = GameDailyRewards.Create(_rt);
+        popup.Window.Rewards = rewards;
+        popup.Payout.Rewards = rewards;
+        popup.Payout.CarSelection = main.Selection;
+        rewards.Claimed.AddListener(popup.Payout.OnClaim);
         main.Selection.GameObject.AddComponent(new BuyButtonPulse
         {
             Selection = main.Selection,
@@ -126,6 +134,7 @@ public sealed class GarageSceneBuilder
         bottom.Bonus.OnClick.AddListener(() => animations.OpenMenuPopUp(popup.Group));
         popup.Back.OnClick.AddListener(() => animations.CloseMenuPopUp(popup.Group));
         popup.Close.OnClick.AddListener(() => animations.CloseMenuPopUp(popup.Group));
+        bottom.Bonus.OnClick.AddListener(popup.Window.Refresh);
 
         // Every screen works on the car in view, so the carousel spawns its cars first; the menu
         // shell binds the tuning screen to that car before the screen starts, which a first visit
@@ -139,6 +148,7 @@ public sealed class GarageSceneBuilder
         popup.Back.Transform.SetAsLastSibling();
         GameLocales.MarkCaptions(_canvas);
         SaveNoticeBuilder.Build(_rt);
+        AdOverlayBuilder.Build(_rt);
     }
 
     /// <summary>A soft darkening at the top and bottom so the bars read over the showroom.</summary>
@@ -251,7 +261,7 @@ public sealed class GarageSceneBuilder
         return card.RectTransform;
     }
 
-    /// <summary>The bonus pop-up, scaled to nothing and letting touches through until opened.</summary>
+    /// <summary>The bonus pop-up with the daily-reward window, scaled to nothing and letting touches through until opened.</summary>
     private BonusPopUp BonusPopUp()
     {
         // The whole pop-up layer scales, so the dimmed backdrop also keeps touches off the menu behind it.
@@ -259,16 +269,37 @@ public sealed class GarageSceneBuilder
         layer.Transform.LocalScale = Vector3.Zero;
         var group = layer.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         layer.AddComponent(new Image { Color = Palette.Shadow });
-        var panel = _ui.Panel(layer.Transform, "BonusPopUpPanel", new Vector2(0, 20), new Vector2(900, 560), Palette.PanelLight, 40);
-        panel.GradientBottom = Palette.Panel;
-        var t = panel.Transform;
-        _ui.Icon(t, "BonusPopUpIcon", Icons.Gift, new Vector2(0, 150), 150);
-        _ui.Text(t, "BonusPopUpTitle", "DAILY BONUS", new Vector2(0, 30), new Vector2(800, 80), 60, Palette.Coin, bold: true);
-        _ui.Text(t, "BonusPopUpText", "Come back every day: each day in a row pays a bigger reward.", new Vector2(0, -70), new Vector2(760, 110), 34, Palette.Text).Wrap = true;
-        var close = _ui.Button(t, "BonusPopUpClose", "OK", new Vector2(0, -200), new Vector2(260, 84), Palette.AccentDark);
+        var window = DailyRewardsWindowBuilder.Build(_ui, layer.Transform);
 
         var back = _ui.Button(_canvas, "BonusBackButton", "", new Vector2(-65, 380), new Vector2(110, 90), Palette.AccentDark, Icons.Back, anchor: new Vector2(0, 0.5f));
         foreach (var g in back.GameObject.GetComponents<Graphic>()) g.Alpha = 0;
-        return new BonusPopUp(group, back, close);
+        return new BonusPopUp(group, back, window.Close, window.Window, window.Payout);
+    }
+
+    /// <summary>The rewarded advertisements of the garage: the car offered on the watch-ad button, coins in the wallet strip, the timed offer's money.</summary>
+    private void Advertising(MainPanel main, Transform wallet, OfferPanel offer)
+    {
+        var settings = AdService.Of(_rt).Settings;
+        _rt.CreateObject("InitializeAd").AddComponent(new InitializeAd { _androidGameId = settings.GameId, _testMode = settings.TestMode });
+        _rt.CreateObject("CarRewardAD").AddComponent(new CarRewardAD
+        {
+            CarSelection = main.Selection,
+            _showAdButton = main.WatchAdButton,
+            LoadingBadge = AdButtons.LoadingBadge(_ui, main.WatchAdButton),
+        });
+        // In the wallet strip, beside the balances it adds to; red like every advertisement button.
+        var coins = _ui.Button(wallet, "FreeCoinsButton", "+" + RewardedAdsButton.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new Vector2(258, 0), new Vector2(170, 72), Palette.Danger, Icons.Coin, 34);
+        _rt.CreateObject("RewardedAdsButton").AddComponent(new RewardedAdsButton
+        {
+            _showAdButton = coins,
+            LoadingBadge = AdButtons.LoadingBadge(_ui, coins),
+        });
+        var bonus = _ui.Button(offer.MoneyBonusSlot, "MoneyBonusButton", "+" + MoneyHud.Format(MoneyBonus.Bonus), Vector2.Zero, new Vector2(460, 80), Palette.Danger, MainPanelIcons.Play, 36);
+        _rt.CreateObject("MoneyBonus").AddComponent(new MoneyBonus
+        {
+            _showAdButton = bonus,
+            LoadingBadge = AdButtons.LoadingBadge(_ui, bonus),
+        });
     }
 }

@@ -23,6 +23,11 @@ public sealed class ScenarioScriptTests : IDisposable
     [InlineData("warp WarehouseCheckpoint")]
     [InlineData("warp \"Load Point\" 0")]
     [InlineData("warp LoadPoint 400")]
+    [InlineData("clock 2027-01-03T10:00")]
+    [InlineData("clock 2027-12-31T23:59:59")]
+    [InlineData("ads failure-rate 1")]
+    [InlineData("ads load-seconds 0")]
+    [InlineData("ads test-mode no")]
     public void Numbers_in_range_are_taken(string line) => Assert.Single(ScenarioScript.Parse(line).Lines);
 
     [Theory]
@@ -52,6 +57,12 @@ public sealed class ScenarioScriptTests : IDisposable
     [InlineData("warp LoadPoint fast")]
     [InlineData("warp LoadPoint 10 20")]
     [InlineData("warp")]
+    [InlineData("clock tomorrow")]
+    [InlineData("clock 2027-02-30T10:00")]
+    [InlineData("clock 2027-01-03")]
+    [InlineData("ads failure-rate 2")]
+    [InlineData("ads load-seconds -1")]
+    [InlineData("ads volume 1")]
     public void A_number_out_of_range_or_a_name_that_cannot_be_is_an_error_of_its_line(string line)
     {
         var e = Assert.Throws<ScriptException>(() => ScenarioScript.Parse("# first\n" + line));

@@ -3,6 +3,7 @@ using Voltway.Engine;
 using Voltway.Engine.Hosting;
 using Voltway.Engine.Input;
 using Voltway.Engine.Scripting;
+using Voltway.Engine.Services;
 
 namespace Voltway.Game.Tests.Support;
 
@@ -19,6 +20,9 @@ public sealed class GameHost : IDisposable
         Runtime = new GameRuntime(new RuntimeOptions { DataFolder = DataFolder, Headless = true });
         Runtime.Log.EchoLevel = null;
         GameBootstrap.Install(Runtime);
+        // No advertisement interrupts a test about something else: every load fails, so nothing
+        // shows. Tests of the advertisements set the rate back before their scene loads.
+        AdService.Of(Runtime).Settings.FailureRate = 1;
         if (scene is not null) Runtime.Scenes.LoadNow(scene);
     }
 

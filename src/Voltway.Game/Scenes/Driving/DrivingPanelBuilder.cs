@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.UI;
+using Voltway.Game.Ads;
 using Voltway.Game.Content;
 using Voltway.Game.Content.Localisation;
 using Voltway.Game.Menus;
@@ -79,12 +80,13 @@ public static class DrivingPanelBuilder
         disc.RaycastTarget = false;
         ui.Icon(disc.Transform, "FuelOutIcon", Icons.Bolt, Vector2.Zero, 88, Palette.Bar);
         ui.Text(t, "FuelOutTitle", "BATTERY EMPTY", new Vector2(0, 30), new Vector2(880, 70), 52, Palette.Danger, bold: true);
-        var text = ui.Text(t, "FuelOutText", "The battery is flat and the motor has stopped. Head back to the garage with the button below.",
+        var text = ui.Text(t, "FuelOutText", "The battery is flat and the motor has stopped. Head back to the garage, or watch an advertisement to charge it to 60%.",
             new Vector2(0, -50), new Vector2(840, 90), 30, Palette.Text);
         text.Wrap = true;
-        var garage = ui.Button(t, "FuelOutGarageButton", "GARAGE", new Vector2(0, -155), new Vector2(360, 92), Palette.AccentDark, Icons.Back);
+        var garage = ui.Button(t, "FuelOutGarageButton", "GARAGE", new Vector2(-200, -155), new Vector2(360, 92), Palette.AccentDark, Icons.Back);
+        var ad = ui.Button(t, "FuelOutAdButton", "WATCH AD", new Vector2(200, -155), new Vector2(360, 92), Palette.Danger, MainPanelIcons.Play);
         card.GameObject.SetActive(false);
-        return new FuelOutNotice(card.GameObject, garage);
+        return new FuelOutNotice(card.GameObject, garage, ad, AdButtons.LoadingBadge(ui, ad));
     }
 
     /// <summary>Faded out and letting touches through until a delivery completes.</summary>
@@ -97,8 +99,9 @@ public static class DrivingPanelBuilder
         ui.Text(t, "CompleteMissionHint", "The load is in your storage. Your reward:", new Vector2(0, 112), new Vector2(820, 44), 30, Palette.TextDim);
         ui.Icon(t, "MoneyRewardIcon", Icons.Cash, new Vector2(-230, 10), 110);
         var reward = ui.Text(t, "MoneyRewardText", "0", new Vector2(60, 10), new Vector2(460, 120), 96, Palette.Money, TextAlignment.Left, bold: true);
-        var collect = ui.Button(t, "CollectButton", "COLLECT", new Vector2(0, -165), new Vector2(380, 96), Palette.AccentDark, Icons.Cash);
-        return new CompletionPanel(group, reward, collect);
+        var collect = ui.Button(t, "CollectButton", "COLLECT", new Vector2(-200, -165), new Vector2(380, 96), Palette.AccentDark, Icons.Cash);
+        var bonus = ui.Button(t, "DoubleMoneyButton", "+" + MoneyHud.Format(DoubleMoneyMissionAD.Bonus), new Vector2(200, -165), new Vector2(380, 96), Palette.Danger, MainPanelIcons.Play);
+        return new CompletionPanel(group, reward, collect, bonus, AdButtons.LoadingBadge(ui, bonus));
     }
 
     internal static Image Card(UiFactory ui, Transform parent, string name, Vector2 size)
