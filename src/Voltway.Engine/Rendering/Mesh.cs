@@ -20,6 +20,8 @@ public sealed class Mesh
     private int _boundsVersion = -1;
     private Bounds[] _subMeshBounds = [];
     private int _subMeshBoundsVersion = -1;
+    private FaceCone?[] _subMeshCones = [];
+    private int _subMeshConesVersion = -1;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -83,6 +85,17 @@ public sealed class Mesh
             _subMeshBoundsVersion = Version;
         }
         return _subMeshBounds[index];
+    }
+
+    /// <summary>Where one sub-mesh's faces look, or null when they look too far apart to be seen all from behind.</summary>
+    public FaceCone? SubMeshCone(int index)
+    {
+        if (_subMeshConesVersion != Version)
+        {
+            _subMeshCones = SubMeshes.Select(s => FaceCone.Of(_positions, _indices, s.IndexStart, s.IndexCount)).ToArray();
+            _subMeshConesVersion = Version;
+        }
+        return _subMeshCones[index];
     }
 
     public void MarkChanged() => Version++;

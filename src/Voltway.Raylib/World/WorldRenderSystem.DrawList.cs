@@ -72,10 +72,13 @@ internal sealed partial class WorldRenderSystem
             var distance = bounds.Contains(_cameraPosition) ? InsideDistance + bounds.Size.Length() : Vector3.Distance(_cameraPosition, bounds.Center);
             var reflect = Covered(bounds.Center);
             var world = r.Transform.WorldMatrix;
+            var scale = cam.Orthographic ? 0 : UniformScale(world);
             for (var i = 0; i < gpu.Ranges.Length; i++)
             {
                 var m = r.MaterialFor(i);
                 if (m is null || m.Shader is ShaderKind.Sky or ShaderKind.Particle) continue;
+                // A part the camera sees only the backs of would be culled whole: it costs no draw.
+                if (scale > 0 && r.Mesh!.SubMeshCone(i) is { } cone && cone.Placed(world, scale).FacesAway(_cameraPosition)) continue;
                 // A mesh merged from parts picks each part's lamps where that part is, as a part of its own would.
                 var part = gpu.Ranges.Length > 1 ? mesh.SubMeshBounds(i).Transform(world) : bounds;
                 var item = new DrawItem { Mesh = gpu, SubMesh = i, Material = m, World = world, Bounds = part, Distance = distance, Reflect = reflect };
@@ -104,6 +107,19 @@ internal sealed partial class WorldRenderSystem
 
         _opaque.Sort(NearFirst);
         _transparent.Sort(FarFirst);
+    }
+
+    /// <summary>The scale of a placement that turns and scales alike in every direction without mirroring; 0 for any other.</summary>
+    private static float UniformScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        var s = x.Length();
+        const float tolerance = 1e-3f;
+        if (s < 1e-6f || MathF.Abs(y.Length() - s) > s * tolerance || MathF.Abs(z.Length() - s) > s * tolerance) return 0;
+        if (MathF.Abs(Vector3.Dot(x, y)) > s * s * tolerance || MathF.Abs(Vector3.Dot(y, z)) > s * s * tolerance || MathF.Abs(Vector3.Dot(x, z)) > s * s * tolerance) return 0;
+        return Vector3.Dot(Vector3.Cross(x, y), z) > 0 ? s : 0;
     }
 
     private bool Covered(Vector3 point)
