@@ -20,6 +20,7 @@ public static class WindowProcess
     private static readonly Dictionary<string, Action<string>> Scenes = new()
     {
         [nameof(WorldRendererSmokeTests.ShowPaints)] = WorldRendererSmokeTests.ShowPaints,
+        [nameof(WorldRendererSmokeTests.ShowPaintsSlowly)] = WorldRendererSmokeTests.ShowPaintsSlowly,
         [nameof(WorldRendererSmokeTests.ShowSharedMaterial)] = WorldRendererSmokeTests.ShowSharedMaterial,
         [nameof(WorldRendererSmokeTests.ShowLowLevel)] = WorldRendererSmokeTests.ShowLowLevel,
         [nameof(RaylibHostTests.ShowInterface)] = RaylibHostTests.ShowInterface,
@@ -71,10 +72,10 @@ public static class WindowProcess
         Assert.True(p.ExitCode == 0, $"The window run of {scene} exited with code {p.ExitCode}:\n{err}\n{stdout.Result}");
     }
 
-    /// <summary>In the child: runs the window and fails when the run did not end cleanly.</summary>
+    /// <summary>In the child: runs the window on a fixed clock and fails when the run did not end cleanly.</summary>
     public static void Run(GameRuntime runtime, IFrameDriver driver, WindowOptions options)
     {
-        var exit = RaylibHost.Run(runtime, driver, options);
+        var exit = RaylibHost.Run(runtime, new CombinedDriver(new FixedClockDriver(), driver), options);
         if (exit != 0) throw new InvalidOperationException($"The host returned {exit}.");
         if (!runtime.HasQuit) throw new InvalidOperationException("The game was not quit at the end of the run.");
         var errors = runtime.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.ToString()).ToList();

@@ -102,12 +102,34 @@ public class WorldRendererSmokeTests
         Assert.True(corner.R + corner.G + corner.B > 30, $"The picture does not reach the window's corner: {corner}.");
     }
 
+    [SkippableFact]
+    public void The_picture_is_the_same_however_long_the_frames_take()
+    {
+        using var quick = new Scene();
+        using var slow = new Scene();
+        WindowProcess.Show(nameof(ShowPaints), quick.Folder);
+        WindowProcess.Show(nameof(ShowPaintsSlowly), slow.Folder);
+
+        using var a = new Shot(Path.Combine(quick.Folder, "world.png"));
+        using var b = new Shot(Path.Combine(slow.Folder, "world.png"));
+        var differing = a.Differing(b);
+        Assert.True(differing == 0, $"{differing} pixels differ when the frames come slowly.");
+    }
+
     // The window runs, in the child process.
 
     internal static void ShowPaints(string folder)
     {
         using var scene = new Scene(folder);
         WindowProcess.Run(scene.Runtime, new FrameLimitDriver(10, Path.Combine(folder, "world.png")), Window);
+    }
+
+    /// <summary>The paints scene with every frame taking a quarter of a second, as on a busy machine.</summary>
+    internal static void ShowPaintsSlowly(string folder)
+    {
+        using var scene = new Scene(folder);
+        var slowly = new ScriptDriver(_ => Thread.Sleep(250), (_, _) => { }, frames: 10);
+        WindowProcess.Run(scene.Runtime, new CombinedDriver(slowly, new FrameLimitDriver(10, Path.Combine(folder, "world.png"))), Window);
     }
 
     internal static void ShowSharedMaterial(string folder)
@@ -310,6 +332,16 @@ public class WorldRendererSmokeTests
             var top = values.OrderByDescending(v => v.X + v.Y + v.Z).Take(Math.Max(3, values.Count / 1000)).ToList();
             var highlight = top.Aggregate(Vector3.Zero, (a, v) => a + v) / top.Count;
             return new Stats(mean, brightest, spread, nearWhite, highlight, redGlow);
+        }
+
+        /// <summary>How many pixels of two pictures of one size differ at all.</summary>
+        public int Differing(Shot other)
+        {
+            var count = 0;
+            for (var y = 0; y < _image.Height; y++)
+            for (var x = 0; x < _image.Width; x++)
+                if (!GetImageColor(_image, x, y).Equals(GetImageColor(other._image, x, y))) count++;
+            return count;
         }
 
         public void Dispose() => UnloadImage(_image);

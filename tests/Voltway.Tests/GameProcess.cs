@@ -21,7 +21,12 @@ internal static class GameProcess
         IReadOnlyDictionary<string, string?>? environment = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Voltway.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A test run started in the background or under nohup ignores SIGINT and SIGHUP, and an ignored
+        // signal stays ignored in every child: the game would never see the stop signals its tests send.
+        // A shell starts a player's command with them back at their defaults.
+        var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+        psi.ArgumentList.Add("dotnet");
         // Number formats follow the player's culture; pin one so the texts are predictable.
         psi.Environment["LC_ALL"] = "en_US.UTF-8";
         psi.Environment["LANG"] = "en_US.UTF-8";
