@@ -7,14 +7,16 @@ using Voltway.Game.Content.Localisation;
 namespace Voltway.Game.Scenes.Driving;
 
 /// <summary>
-/// The delivery's and the tutorial's interface, on a canvas over the HUD and under the open map
-/// and the scene's pop-ups (the first-drive steering choice covers the tutorial offer until it is
-/// answered); the tutorial's hints over everything. The trailer's lines stack under the blinker bar at the
+/// The delivery's and the tutorial's interface: the trailer's lines just under the HUD, the cards
+/// on a canvas over the HUD and under the open map and the scene's pop-ups (the first-drive
+/// steering choice covers the tutorial offer until it is answered), the tutorial's hints over
+/// everything. The trailer's lines stack under the blinker bar at the
 /// top; the cards sit in the middle. All start hidden: the delivery and the tutorial show them.
 /// </summary>
 public static class DeliveryPanelBuilder
 {
     public const int SortOrder = MinimapBuilder.MapCanvasOrder - 1;
+    public const int LinesSortOrder = -1;
 
     private static readonly Vector2 TopCentre = new(0.5f, 1);
 
@@ -30,26 +32,29 @@ public static class DeliveryPanelBuilder
     {
         var ui = new UiFactory(runtime);
         var canvas = ui.Canvas("DeliveryCanvas", SortOrder).Transform;
-        var delivery = Delivery(ui, canvas);
+        // Under the HUD: the rear camera's picture, shown while reversing, covers them then.
+        var lines = ui.Canvas("TrailerLinesCanvas", LinesSortOrder).Transform;
+        var delivery = Delivery(ui, canvas, lines);
         // The hints read over the company panel, which opens with the restock hint.
         var hints = ui.Canvas("TutorialHintCanvas", DrivingPanelBuilder.SortOrder + 1).Transform;
         var tutorial = Tutorial(ui, canvas, hints);
         GameLocales.MarkCaptions(canvas);
+        GameLocales.MarkCaptions(lines);
         GameLocales.MarkCaptions(hints);
         return (delivery, tutorial);
     }
 
-    private static DeliveryPanels Delivery(UiFactory ui, Transform canvas)
+    private static DeliveryPanels Delivery(UiFactory ui, Transform canvas, Transform lines)
     {
-        var status = ui.Panel(canvas, "TrailerStatusPanel", new Vector2(0, Top.Status), new Vector2(400, 84), Palette.Panel, 30, TopCentre);
+        var status = ui.Panel(lines, "TrailerStatusPanel", new Vector2(0, Top.Status), new Vector2(400, 84), Palette.Panel, 30, TopCentre);
         status.RaycastTarget = false;
         ui.Text(status.Transform, "TrailerStatusCaption", "TRAILER", new Vector2(-70, 0), new Vector2(230, 60), 36, Palette.TextDim, TextAlignment.Left, bold: true);
         var percent = ui.Text(status.Transform, "TrailerPercentText", "0%", new Vector2(110, 0), new Vector2(140, 64), 44, Palette.Danger, TextAlignment.Right, bold: true);
         status.GameObject.SetActive(false);
 
-        var mission = Line(ui, canvas, "RestockMission", "Take the trailer to the load point and bring it back full", Top.Mission, Palette.Text);
-        var backUp = Line(ui, canvas, "HitchHint", "Back up to the trailer to hitch it", Top.Notice, Palette.Coin);
-        var hitched = Line(ui, canvas, "HitchedNotice", "TRAILER HITCHED", Top.Notice, Palette.Money);
+        var mission = Line(ui, lines, "RestockMission", "Take the trailer to the load point and bring it back full", Top.Mission, Palette.Text);
+        var backUp = Line(ui, lines, "HitchHint", "Back up to the trailer to hitch it", Top.Notice, Palette.Coin);
+        var hitched = Line(ui, lines, "HitchedNotice", "TRAILER HITCHED", Top.Notice, Palette.Money);
 
         var card = DrivingPanelBuilder.Card(ui, canvas, "TrailerLoadingScreen", new Vector2(900, 330));
         var t = card.Transform;
