@@ -59,6 +59,9 @@ public sealed class Texture
     public int Height { get; }
     public byte[] Pixels => _pixels.Value;
 
+    /// <summary>Paints a deferred texture now (on any thread), so its first upload need not.</summary>
+    public void PaintNow() => _ = _pixels.Value;
+
     /// <summary>False for a deferred texture until something reads its pixels, and again after <see cref="ReleasePixels"/>.</summary>
     public bool IsPainted => _pixels.IsValueCreated;
 

@@ -151,6 +151,9 @@ public sealed class SceneTimeTests : IDisposable
         Assert.Same(c.tree_Snow_texture, c.tree.MainTexture);
         Assert.Same(c.MainSnow_texture, c.grass.DiffuseTexture);
         Assert.Same(c.MainSnow_texture, c.grass2.DiffuseTexture);
+        // Painted by the time snow shows, not left to the first frame's uploads.
+        Assert.All(new[] { c.autostrada_Snow_texture, c.TwoLane_Snow_texture, c.OneLane_Snow_texture, c.crossings_Snow_texture, c.MainSnow_texture, c.bushes_Snow_texture, c.buches2_Snow_texture, c.tree_Snow_texture },
+            t => Assert.True(t.IsPainted, t.Name));
         Assert.Equal(Color.White, c.directionalLight.Color);
         Assert.Equal(0.2f, c.directionalLight.Intensity);
         Assert.True(c.BuildingWindows.IsKeywordEnabled(ShaderProperty.EmissionKeyword));

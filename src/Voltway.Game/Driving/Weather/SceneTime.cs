@@ -105,6 +105,10 @@ public sealed class SceneTime : Component
 
         if (snow)
         {
+            // The snowed pictures are painted when snow first shows: side by side here rather than
+            // one after another in the first frame's uploads.
+            Texture?[] snowed = [autostrada_Snow_texture, TwoLane_Snow_texture, OneLane_Snow_texture, crossings_Snow_texture, MainSnow_texture, bushes_Snow_texture, buches2_Snow_texture, tree_Snow_texture];
+            Parallel.ForEach(snowed.OfType<Texture>(), t => t.PaintNow());
             Need(ParticleSystem).SetActive(true);
             Need(RainParticles).SetActive(false);
         }
