@@ -23,7 +23,8 @@ public static class AdButtons
         var cover = ui.Panel(button.Transform, button.Name + "Loading", System.Numerics.Vector2.Zero, size, Palette.PanelEdge, MathF.Min(size.Y / 2.6f, 30));
         cover.RaycastTarget = false;
         var label = ui.Text(cover.Transform, button.Name + "LoadingText", LoadingCaption, System.Numerics.Vector2.Zero, size - new System.Numerics.Vector2(24, 8),
-            MathF.Min(34, size.Y * 0.4f), Palette.TextDim, bold: true);
+            // Small enough for the longest word of the five languages on the narrowest button.
+            MathF.Min(34, MathF.Min(size.Y * 0.4f, size.X / 8.5f)), Palette.TextDim, bold: true);
         label.Localized = true;
         cover.GameObject.SetActive(false);
         return cover.GameObject;

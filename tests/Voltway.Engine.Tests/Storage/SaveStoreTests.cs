@@ -183,6 +183,7 @@ public sealed class SaveStoreTests : IDisposable
     [InlineData("Money.META")]
     [InlineData(".catalog")]
     [InlineData(".preferences")]
+    [InlineData(".log")]
     public void Keys_that_could_leave_the_folder_or_hit_a_side_file_are_refused(string key)
     {
         Assert.IsType<ArgumentException>(_store.SaveAsync(key, 1).Exception?.InnerException);
