@@ -7,7 +7,8 @@ namespace Voltway.Game.Driving.Challenges;
 /// <summary>
 /// The light bar of a police car: red and blue lenses flashing in turn, twice each, with a lamp that
 /// throws their colour on the street at night; and the siren, louder the nearer the camera is (the
-/// engine's sound has no fall-off of its own).
+/// engine's sound has no fall-off of its own). Of several police cars only the one nearest the
+/// camera lights the street: each lamp costs every pixel it reaches, and the near one is the one seen.
 /// </summary>
 public sealed class PoliceLights : Component
 {
@@ -35,11 +36,23 @@ public sealed class PoliceLights : Component
     private float _clock;
     private Camera? _camera;
 
+    /// <summary>The light bars of a runtime, so each can tell whether it is the one nearest the camera.</summary>
+    private sealed class Fleet
+    {
+        public readonly List<PoliceLights> Bars = new();
+    }
+
+    private Fleet? _fleet;
+
     protected override void OnStart()
     {
         // The cars of one chase flash out of step.
         if (GetComponent<PolicePursuit>() is { } pursuit) Offset = pursuit.Slot * Cycle / 3;
+        _fleet = Runtime.GetService<Fleet>() ?? Runtime.AddService(new Fleet());
+        _fleet.Bars.Add(this);
     }
+
+    protected override void OnDestroyed() => _fleet?.Bars.Remove(this);
 
     protected override void OnUpdate()
     {
@@ -49,17 +62,25 @@ public sealed class PoliceLights : Component
         var blue = Flash(phase - 0.5f);
         Switch(RedLens, red, Red);
         Switch(BlueLens, blue, Blue);
+        if (_camera is null || !IsAlive(_camera)) _camera = Camera.FindMain(Runtime);
+        var distance = DistanceToCamera();
         if (Lamp is not null)
         {
-            Lamp.Enabled = red || blue;
+            Lamp.Enabled = (red || blue) && IsNearest(distance);
             Lamp.Color = red ? Red : Blue;
         }
-        if (Siren is not null)
-        {
-            if (_camera is null || !IsAlive(_camera)) _camera = Camera.FindMain(Runtime);
-            var distance = _camera is null ? 0 : System.Numerics.Vector3.Distance(_camera.Transform.Position, Transform.Position);
-            Siren.Volume = SirenVolume * MathUtil.Clamp01(1 - distance / SirenReach);
-        }
+        if (Siren is not null) Siren.Volume = SirenVolume * MathUtil.Clamp01(1 - distance / SirenReach);
+    }
+
+    private float DistanceToCamera() =>
+        _camera is null ? 0 : System.Numerics.Vector3.Distance(_camera.Transform.Position, Transform.Position);
+
+    private bool IsNearest(float distance)
+    {
+        if (_fleet is null) return true;
+        foreach (var other in _fleet.Bars)
+            if (other != this && other.DistanceToCamera() < distance) return false;
+        return true;
     }
 
     /// <summary>Two short flashes in the first half of a cycle.</summary>

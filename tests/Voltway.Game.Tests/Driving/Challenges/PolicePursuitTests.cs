@@ -48,4 +48,27 @@ public sealed class PolicePursuitTests
         Assert.True(host.Object("ChaseFailPanel").ActiveSelf, $"no contact within {CatchSeconds} s");
         Assert.True(Vector3.Distance(player.Transform.Position, parkAt) < 15, "the police found the car where it was parked");
     }
+
+    [Fact]
+    public void A_police_car_on_its_roof_or_far_behind_out_of_sight_is_put_back_on_a_road_near_the_player()
+    {
+        using var host = new GameHost(scene: "1").Frames(2);
+        var chase = host.Get<PoliceChaseChallenge>("PoliceChaseChallenge");
+        chase.StartMission();
+        host.Seconds(1);
+        var police = chase.PoliceCar1!;
+        var pursuit = police.GetComponent<PolicePursuit>()!;
+        var t = police.Transform;
+        t.SetPositionAndRotation(t.Position + Vector3.UnitY * 0.5f, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+        host.Seconds(PolicePursuit.FlippedSeconds + 1);
+        Assert.Equal(1, pursuit.Rejoins);
+        Assert.True(t.Up.Y > 0.9f, $"up {t.Up}");
+
+        // The player far away: once the police car has been out of sight long enough it comes back behind the player.
+        Assert.True(host.Script("warp SpeedCamera1").Code == 0);
+        host.Seconds(PolicePursuit.LostSeconds + 1);
+        var player = VehicleRegistry.Of(host.Runtime).ActivePlayerCar!;
+        Assert.Equal(2, pursuit.Rejoins);
+        Assert.InRange(Vector3.Distance(t.Position, player.Transform.Position), 60f, PolicePursuit.RejoinDistance + 40);
+    }
 }
