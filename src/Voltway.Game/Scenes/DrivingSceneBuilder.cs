@@ -80,11 +80,8 @@ public static class DrivingSceneBuilder
             // Without a car there is no dashboard, and so no garage button on it.
             GarageButton(runtime, panels.Canvas, manager);
         }
-        // The level display's rule credits the chase's and the cameras' experience; it shows nothing here.
-        runtime.CreateObject("LevelManager").AddComponent(new LevelManager());
-        // The warehouse checkpoint's object; until the company's checkpoint lands its site stands in.
-        var businessCheckpoint = city.WarehouseCheckpoint.Transform.GameObject;
-        var challenges = ChallengesBuilder.Build(runtime, city, panels, businessCheckpoint, night);
+        // A running chase hides the warehouse checkpoint.
+        var challenges = ChallengesBuilder.Build(runtime, city, panels, site.Checkpoint, night);
         RetryAdvertisement(runtime, challenges.Panels.RetryAdSlot);
         PlayerWarp.Install(runtime);
         WeatherBuilder.Build(runtime, city);

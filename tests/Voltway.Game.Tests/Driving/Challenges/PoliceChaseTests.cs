@@ -59,7 +59,7 @@ public sealed class PoliceChaseTests : IDisposable
         Assert.All(cars, c => Assert.True(Component.IsAlive(c?.GetComponent<CarController>())));
         Assert.All(cars, c => Assert.Equal("Police", c!.Tag));
         Assert.Equal(3, cars.Select(c => c!.Transform.Position).Distinct().Count());
-        Assert.False(Active("WarehouseCheckpoint"));
+        Assert.False(Active("WarehouseTrigger"));
         Assert.True(Active("ChaseCountdown"));
         Assert.False(Active("PoliceChasePanel"));
         Assert.Equal("02:39", _host.Get<Voltway.Engine.UI.Label>("ChaseCountdown").Text);
@@ -81,7 +81,7 @@ public sealed class PoliceChaseTests : IDisposable
 
         Assert.True(Active("ChaseSuccessPanel"));
         Assert.False(Active("ChaseFailPanel"));
-        Assert.True(Active("WarehouseCheckpoint"));
+        Assert.True(Active("WarehouseTrigger"));
         Assert.False(Active("ChaseCountdown"));
         Assert.False(Chase.GameObject.ActiveSelf);
         Assert.All(cars.Take(2), c => Assert.True(c!.IsDestroyed));
@@ -109,7 +109,7 @@ public sealed class PoliceChaseTests : IDisposable
         Assert.True(Active("ChaseFailPanel"));
         Assert.False(Active("ChaseSuccessPanel"));
         Assert.True(police.IsDestroyed);
-        Assert.True(Active("WarehouseCheckpoint"));
+        Assert.True(Active("WarehouseTrigger"));
         Assert.InRange(Chase.time, 155f, 159.1f);
         Assert.Equal(20000, Load(SaveKeys.Money));
         Assert.Equal(0, Load(SaveKeys.CurentXP));
