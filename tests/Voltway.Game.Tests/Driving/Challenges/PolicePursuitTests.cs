@@ -59,16 +59,21 @@ public sealed class PolicePursuitTests
         var police = chase.PoliceCar1!;
         var pursuit = police.GetComponent<PolicePursuit>()!;
         var t = police.Transform;
-        t.SetPositionAndRotation(t.Position + Vector3.UnitY * 0.5f, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
-        host.Seconds(PolicePursuit.FlippedSeconds + 1);
+        // Held on its roof, so it cannot roll back onto its wheels by itself.
+        var body = police.GetComponent<CarController>()!.Body;
+        body.IsKinematic = true;
+        t.SetPositionAndRotation(t.Position + Vector3.UnitY * 1.5f, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+        host.Seconds(PolicePursuit.FlippedSeconds + 0.5);
+        body.IsKinematic = false;
         Assert.Equal(1, pursuit.Rejoins);
-        Assert.True(t.Up.Y > 0.9f, $"up {t.Up}");
+        Assert.True(t.Up.Y > 0.99f, $"up {t.Up}");
 
         // The player far away: once the police car has been out of sight long enough it comes back behind the player.
-        Assert.True(host.Script("warp SpeedCamera1").Code == 0);
-        host.Seconds(PolicePursuit.LostSeconds + 1);
+        Assert.True(host.Script("warp SpeedCamera1/SpeedCamApproach").Code == 0);
         var player = VehicleRegistry.Of(host.Runtime).ActivePlayerCar!;
+        for (var frames = 0; pursuit.Rejoins < 2 && frames < 60 * 10; frames++) host.Frames(1);
         Assert.Equal(2, pursuit.Rejoins);
-        Assert.InRange(Vector3.Distance(t.Position, player.Transform.Position), 60f, PolicePursuit.RejoinDistance + 40);
+        var distance = Vector3.Distance(t.Position, player.Transform.Position);
+        Assert.InRange(distance, PolicePursuit.RejoinDistance - 40, PolicePursuit.RejoinDistance + 40);
     }
 }
