@@ -68,6 +68,24 @@ public sealed class DeliveryTests
     }
 
     [Fact]
+    public void A_trailer_that_the_delivery_zone_reports_before_the_first_zone_is_still_loaded()
+    {
+        using var d = Stage(h => h.Save(SaveKeys.Storage, 0));
+        Play(d, "click RestockButton", "wait 0.5", "warp TrailerHitchPoint", "wait 0.5");
+        // The first zone reports later, as it may within one physics step after a warp.
+        var first = d.Host.Object("LoadFirstTrigger");
+        first.SetActive(false);
+        Play(d, "warp LoadPoint", "wait 0.5");
+        var data = d.Runtime.FindWithTag("Trailer")!.GetComponent<TrailerData>()!;
+        Assert.Equal(0, data.FillAmount);
+
+        first.SetActive(true);
+        d.Host.Frames(3);
+        Assert.Equal(20, data.FillAmount);
+        Assert.True(d.Host.Object("TrailerLoadingScreen").ActiveSelf);
+    }
+
+    [Fact]
     public void An_overfilling_delivery_saves_the_sum_and_the_redraw_clamps_it_to_the_capacity()
     {
         using var d = Stage(h => h.Save(SaveKeys.Storage, 45));
