@@ -3,6 +3,7 @@ using Voltway.Engine;
 using Voltway.Engine.Diagnostics;
 using Voltway.Engine.Hosting;
 using Voltway.Engine.Scripting;
+using Voltway.Engine.Services;
 using Voltway.Engine.Storage;
 using Voltway.Game;
 using Voltway.Game.Benchmarks;
@@ -76,6 +77,8 @@ using (profile?.Phase("runtime and game services") ?? default)
     runtime.Log.InfoOut = Console.Out;
     runtime.Log.KeepIn(Path.Combine(dataFolder, DevLog.FileName));
     GameBootstrap.Install(runtime);
+    // A benchmark measures the scene, not an advertisement over it: every show fails at once.
+    if (options.Benchmark is not null) AdService.Of(runtime).Settings.FailureRate = 1;
 }
 using var log = runtime.Log;
 var first = options.Scene ?? SceneNames.GarageIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
