@@ -8,16 +8,17 @@ public sealed class MinimapWindowTests
     // Where the minimap's middle lands in a 1280 × 720 window: the HUD is laid out on 1920 × 1080.
     private const int MiddleX = 127, MiddleY = 200, HalfSize = 100;
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("1")]
     [InlineData("2")]
     public void The_minimap_shows_the_city_map_with_the_cars_arrow_in_its_middle(string scene)
     {
+        const string NeedsDisplay = "This test opens a window and needs a display: run the tests under xvfb-run.";
+        var ci = Environment.GetEnvironmentVariable("CI") == "true";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            if (Environment.GetEnvironmentVariable("CI") == "true")
-                Assert.Fail("This test opens a window and needs a display: run the tests under xvfb-run.");
-            return;
+            if (ci) Assert.Fail(NeedsDisplay);
+            Skip.If(true, NeedsDisplay);
         }
         var dir = GameProcess.TempDir();
         try
@@ -28,6 +29,8 @@ public sealed class MinimapWindowTests
             // answer it, let the map draw, then look.
             File.WriteAllText(script, $"ads failure-rate 1\nclick SteeringArrowsChoice\nframes 20\nscreenshot \"{png}\"\n");
             var (code, _, err) = GameProcess.Run("--data-dir", dir, "--scene", scene, "--script", script);
+            // CI installs a virtual display and software OpenGL: there, a window that cannot open is a fault.
+            Skip.If(code == 1 && !ci && err.Contains("Could not open the game window"), err.Trim().Split('\n')[^1]);
             Assert.True(code == 0, err);
 
             var shot = LoadImage(png);
