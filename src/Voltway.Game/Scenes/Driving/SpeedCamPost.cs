@@ -46,30 +46,8 @@ public static class SpeedCamPost
     }
 
     /// <summary>A flat ring lying on the road, a little above it so it never flickers with the asphalt.</summary>
-    public static Mesh Ring(float radius)
-    {
-        const int segments = 48;
-        var inner = radius * 0.82f;
-        var b = new MeshBuilder();
-        for (var k = 0; k < segments; k++)
-        {
-            var a0 = MathF.Tau * k / segments;
-            var a1 = MathF.Tau * (k + 1) / segments;
-            var p0 = Point(a0, inner);
-            var p1 = Point(a0, radius);
-            var p2 = Point(a1, radius);
-            var p3 = Point(a1, inner);
-            var i0 = b.AddVertex(p0, Vector3.UnitY, Vector2.Zero);
-            var i1 = b.AddVertex(p1, Vector3.UnitY, Vector2.UnitX);
-            var i2 = b.AddVertex(p2, Vector3.UnitY, Vector2.One);
-            var i3 = b.AddVertex(p3, Vector3.UnitY, Vector2.UnitY);
-            b.AddTriangle(i0, i2, i1);
-            b.AddTriangle(i0, i3, i2);
-        }
-        return b.Build("Speed Camera Ring");
-
-        static Vector3 Point(float angle, float r) => new(MathF.Sin(angle) * r, 0.035f, MathF.Cos(angle) * r);
-    }
+    public static Mesh Ring(float radius) =>
+        new MeshBuilder().AddLathe([new Vector2(radius, 0.035f), new Vector2(radius * 0.82f, 0.035f)], 48).Build("Speed Camera Ring");
 
     /// <summary>A round board facing +z, its picture the limit sign.</summary>
     private static Mesh SignDisc()
@@ -77,15 +55,16 @@ public static class SpeedCamPost
         const int segments = 32;
         var b = new MeshBuilder();
         var centre = b.AddVertex(Vector3.Zero, Vector3.UnitZ, new Vector2(0.5f, 0.5f));
+        // Wound to face +z; the post turns it toward the traffic that comes.
         var rim = new int[segments];
         for (var k = 0; k < segments; k++)
         {
             var a = MathF.Tau * k / segments;
             var (x, y) = (MathF.Cos(a), MathF.Sin(a));
-            // Seen from the front (+z) the picture reads left to right along -x.
-            rim[k] = b.AddVertex(new Vector3(x * SignRadius, y * SignRadius, 0), Vector3.UnitZ, new Vector2(0.5f - x * 0.5f, 0.5f - y * 0.5f));
+            // Seen from the front (+z) the picture reads left to right along +x.
+            rim[k] = b.AddVertex(new Vector3(x * SignRadius, y * SignRadius, 0), Vector3.UnitZ, new Vector2(0.5f + x * 0.5f, 0.5f - y * 0.5f));
         }
-        for (var k = 0; k < segments; k++) b.AddTriangle(centre, rim[(k + 1) % segments], rim[k]);
+        for (var k = 0; k < segments; k++) b.AddTriangle(centre, rim[k], rim[(k + 1) % segments]);
         return b.Build("Speed Sign");
     }
 
