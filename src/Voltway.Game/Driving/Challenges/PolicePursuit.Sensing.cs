@@ -8,7 +8,13 @@ namespace Voltway.Game.Driving.Challenges;
 public sealed partial class PolicePursuit
 {
     /// <summary>How far to each side of the nose the feelers look, in degrees.</summary>
-    private const float FeelerAngle = 24f;
+    private const float FeelerAngle = 15f;
+
+    /// <summary>
+    /// Half the width of the way ahead the car needs, in metres: a hit farther to the side than this
+    /// is a wall beside the road, not one in the way, and does not turn the wheel.
+    /// </summary>
+    private const float Corridor = 2.2f;
 
     /// <summary>Height of the eye and the feelers above the car's origin: over kerbs, under nothing.</summary>
     private const float EyeHeight = 0.9f;
@@ -43,12 +49,13 @@ public sealed partial class PolicePursuit
 
     /// <summary>
     /// Steering that keeps off buildings, walls and poles: a feeler either side of the nose, as long
-    /// as the car covers in a little under a second, pushes the wheel away from whatever it touches.
+    /// as the car covers in a little over half a second, pushes the wheel away from whatever it
+    /// touches in the car's way. Walls and barriers alongside the road are left alone.
     /// </summary>
     private float Avoidance(CarController car)
     {
         var speed = MathF.Max(car.ForwardSpeed, 0);
-        var reach = 5f + speed * 0.8f;
+        var reach = 4f + speed * 0.6f;
         var eye = car.Transform.Position + Vector3.UnitY * EyeHeight;
         var physics = PhysicsWorld.Of(Runtime);
         var push = 0f;
@@ -58,8 +65,9 @@ public sealed partial class PolicePursuit
             var world = Vector3.Transform(direction, car.Transform.Rotation);
             if (!physics.Raycast(eye, world, reach, out var hit, ignore: car.Body)) continue;
             if (_target is not null && hit.Collider.AttachedRigidbody == _target.Body) continue;
+            if (MathF.Abs(direction.X * hit.Distance) > Corridor) continue;
             // sign +1 looks to the car's left (+x): steer right, away from it.
-            push += sign * (1 - hit.Distance / reach) * 1.4f;
+            push += sign * (1 - hit.Distance / reach) * 1.2f;
         }
         return push;
     }

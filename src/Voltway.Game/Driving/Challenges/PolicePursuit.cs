@@ -147,11 +147,11 @@ public sealed partial class PolicePursuit : Component
 
     private void Drive(CarController car, Vector3 aim, float wantKmh, float dt)
     {
-        var steer = SteerTowards(car, aim) + Avoidance(car);
-        steer = Math.Clamp(steer, -1, 1);
+        var toAim = SteerTowards(car, aim);
+        var steer = Math.Clamp(toAim + Avoidance(car), -1, 1);
         var kmh = car.ForwardSpeed * 3.6f;
         // A target behind the car: turn on the spot rather than race away from it.
-        if (MathF.Abs(steer) > 0.95f) wantKmh = MathF.Min(wantKmh, BendKmh);
+        if (MathF.Abs(toAim) > 0.95f) wantKmh = MathF.Min(wantKmh, BendKmh);
         car.GearDirection = CarController.GearDrive;
         car.SteerInput = steer;
         _lastSteer = steer;

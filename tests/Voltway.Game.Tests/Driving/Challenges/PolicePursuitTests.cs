@@ -76,4 +76,28 @@ public sealed class PolicePursuitTests
         var distance = Vector3.Distance(t.Position, player.Transform.Position);
         Assert.InRange(distance, PolicePursuit.RejoinDistance - 40, PolicePursuit.RejoinDistance + 40);
     }
+
+    [Fact]
+    public void A_car_flat_out_on_a_straight_pulls_away_from_a_police_car_on_its_tail()
+    {
+        using var host = new GameHost(scene: "1").Frames(2);
+        var rt = host.Runtime;
+        var player = VehicleRegistry.Of(rt).ActivePlayerCar!;
+        var kmh = player.TopSpeed * 0.95f;
+        // The motorway's straight, in the right-hand lane, both cars at the same speed, 30 m apart.
+        Assert.True(host.Script($"warp SpeedCamera1/SpeedCamApproach {kmh.ToString(System.Globalization.CultureInfo.InvariantCulture)}").Code == 0);
+        var spawn = rt.CreateObject("TestSpawn");
+        spawn.Transform.SetPositionAndRotation(player.Transform.Position - player.Transform.Forward * 30, player.Transform.Rotation);
+        var chase = host.Get<PoliceChaseChallenge>("PoliceChaseChallenge");
+        chase.SpawnPoint1 = spawn.Transform;
+        chase.StartMission();
+        var police = chase.PoliceCar1!;
+        police.GetComponent<CarController>()!.Body.Velocity = player.Body.Velocity;
+
+        var (code, output) = host.Script("key W 8");
+        Assert.True(code == 0, output);
+        Assert.True(chase.startTimer, "the police car caught up");
+        var gap = Vector3.Distance(police.Transform.Position, player.Transform.Position);
+        Assert.True(gap > 40, $"the gap is {gap:F0} m");
+    }
 }
