@@ -100,4 +100,35 @@ public sealed class PolicePursuitTests
         var gap = Vector3.Distance(police.Transform.Position, player.Transform.Position);
         Assert.True(gap > 40, $"the gap is {gap:F0} m");
     }
+
+    [Fact]
+    public void A_police_car_pushing_against_a_wall_backs_out_after_two_seconds()
+    {
+        using var host = new GameHost(scene: "1").Frames(2);
+        var rt = host.Runtime;
+        var player = VehicleRegistry.Of(rt).ActivePlayerCar!;
+        // On the player's own lane: a wall 6 m ahead of the police car, the player 40 m beyond it.
+        var heading = player.Transform.Forward;
+        var start = player.Transform.Position;
+        var wall = rt.CreateObject("TestWall");
+        wall.Transform.SetPositionAndRotation(start + heading * 8, player.Transform.Rotation);
+        wall.AddComponent(new Voltway.Engine.Physics.BoxCollider { Size = new Vector3(14, 4, 1), Center = new Vector3(0, 2, 0) });
+        var spawn = rt.CreateObject("TestSpawn");
+        spawn.Transform.SetPositionAndRotation(start + Vector3.UnitY * 0.3f, player.Transform.Rotation);
+        player.Transform.SetPositionAndRotation(start + heading * 50 + Vector3.UnitY * 0.3f, player.Transform.Rotation);
+        var chase = host.Get<PoliceChaseChallenge>("PoliceChaseChallenge");
+        chase.SpawnPoint1 = spawn.Transform;
+        chase.StartMission();
+        var police = chase.PoliceCar1!.GetComponent<CarController>()!;
+
+        var backed = false;
+        var frames = 0;
+        for (; frames < 60 * 6 && !backed; frames++)
+        {
+            host.Frames(1);
+            backed = police.ForwardSpeed < -1f;
+        }
+        Assert.True(backed, "the police car never backed out");
+        Assert.True(frames > 60 * PolicePursuit.StuckSeconds, $"it backed out after {frames} frames");
+    }
 }
