@@ -17,6 +17,7 @@ public sealed class CommandLineOptions
     public bool BenchmarkCapped { get; private set; }
     public int BenchmarkCars { get; private set; }
     public bool StartupProfile { get; private set; }
+    public string? WriteIcon { get; private set; }
 
     // Beyond these a run would not end in any useful time (a day and more of frames at 60 FPS).
     public const long MaxFrames = 100_000_000;
@@ -40,6 +41,7 @@ public sealed class CommandLineOptions
           --benchmark-cars N   park N extra catalogue cars (1 to 30) in view: along the road ahead in
                                the city, beside the car on show in the garage
           --startup-profile    print where the time before the first frame went
+          --write-icon FILE    paint the game's icon (256 pixels square) into a PNG file, then quit
           --help               show this help
         """;
 
@@ -86,6 +88,7 @@ public sealed class CommandLineOptions
                     o.BenchmarkCars = cars;
                     break;
                 case "--startup-profile": o.StartupProfile = true; break;
+                case "--write-icon": o.WriteIcon = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }

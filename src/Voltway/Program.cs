@@ -7,6 +7,7 @@ using Voltway.Engine.Services;
 using Voltway.Engine.Storage;
 using Voltway.Game;
 using Voltway.Game.Benchmarks;
+using Voltway.Game.Content;
 using Voltway.Game.Scenes;
 using Voltway.Raylib;
 
@@ -23,6 +24,20 @@ catch (ArgumentException e)
 if (options.Help)
 {
     Console.WriteLine(CommandLineOptions.Usage);
+    return 0;
+}
+
+if (options.WriteIcon is not null)
+{
+    try
+    {
+        SpriteFile.SavePng(Icons.PaintApp(256), options.WriteIcon);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Voltway: cannot write the icon to {options.WriteIcon}: {e.Message}");
+        return 2;
+    }
     return 0;
 }
 

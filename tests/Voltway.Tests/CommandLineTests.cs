@@ -60,6 +60,8 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--frames", "5", "--data-dir", "/proc/voltway/save")] // cannot be created
     [InlineData("--headless", "--frames", "5", "--data-dir", "/proc/self")] // exists, takes no files, not even root's
     [InlineData("--headless", "--script", "/proc/self/mem")] // cannot be read
+    [InlineData("--write-icon")]
+    [InlineData("--write-icon", "/proc/self/icon.png")] // cannot be written
     public void Bad_options_give_a_one_line_error_and_exit_code_2(params string[] args)
     {
         var (code, _, err) = GameProcess.Run(args);

@@ -58,6 +58,14 @@ public static class Icons
             Union(Box(0.36f, 0.36f, 0.06f, 0.06f), Box(0.64f, 0.36f, 0.06f, 0.06f), Box(0.36f, 0.58f, 0.06f, 0.06f), Box(0.64f, 0.58f, 0.06f, 0.06f), Box(0.5f, 0.84f, 0.08f, 0.11f))), Color.White)
         .ToSprite("building"));
 
+    /// <summary>The game's own icon (the desktop's launcher shows it): the bolt on a rounded tile.</summary>
+    public static Sprite PaintApp(int size) => new SpritePainter(size)
+        .Fill(Box(0.5f, 0.5f, 0.48f, 0.48f, 0.16f), Palette.PanelEdge)
+        .Fill(Box(0.5f, 0.5f, 0.45f, 0.45f, 0.14f), Palette.Backdrop)
+        .Fill(Ring(0.5f, 0.5f, 0.33f, 0.05f), Palette.Accent)
+        .Fill(Union(Segment(0.56f, 0.22f, 0.40f, 0.52f, 0.09f), Segment(0.40f, 0.52f, 0.60f, 0.48f, 0.09f), Segment(0.60f, 0.48f, 0.44f, 0.78f, 0.09f)), Palette.Coin)
+        .ToSprite("app");
+
     public static Sprite Coin => CoinIcon.Value;
     public static Sprite Cash => CashIcon.Value;
     public static Sprite Star => StarIcon.Value;
