@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 
 namespace Voltway.Raylib;
 
-/// <summary>Reads the window's keyboard and mouse into the frame the engine expects.</summary>
+/// <summary>Reads the window's keyboard, mouse and first gamepad into the frame the engine expects.</summary>
 internal static class RaylibInput
 {
     public static InputFrame Gather()
@@ -19,10 +19,29 @@ internal static class RaylibInput
         frame.PointerDown = IsMouseButtonDown(MouseButton.Left);
         frame.Scroll = GetMouseWheelMove();
 
+        ReadPad(frame);
+
         for (var cp = GetCharPressed(); cp != 0; cp = GetCharPressed())
             frame.Typed.AddRange(char.ConvertFromUtf32(cp));
         return frame;
     }
+
+    private static void ReadPad(InputFrame frame)
+    {
+        const int pad = 0;
+        if (!IsGamepadAvailable(pad)) return;
+        foreach (var (native, button) in PadMap.Buttons)
+            if (IsGamepadButtonDown(pad, native)) frame.PadDown.Add(button);
+        // Raylib's sticks point Y down and its triggers rest at -1.
+        frame.PadAxes[(int)PadAxis.LeftX] = GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+        frame.PadAxes[(int)PadAxis.LeftY] = -GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+        frame.PadAxes[(int)PadAxis.RightX] = GetGamepadAxisMovement(pad, GamepadAxis.RightX);
+        frame.PadAxes[(int)PadAxis.RightY] = -GetGamepadAxisMovement(pad, GamepadAxis.RightY);
+        frame.PadAxes[(int)PadAxis.LeftTrigger] = Trigger(GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
+        frame.PadAxes[(int)PadAxis.RightTrigger] = Trigger(GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
+    }
+
+    private static float Trigger(float raw) => Math.Clamp((raw + 1) / 2, 0, 1);
 
     /// <summary>
     /// Held keys, and every press and release since the last frame. The window compares key states

@@ -6,8 +6,8 @@ namespace Voltway.Vehicles;
 
 /// <summary>
 /// An on-screen gas or brake pedal: its input rises to 1 while held and falls back when let go.
-/// On a desktop its keys count as a foot on it for what the pedal shows (its input), while the
-/// keyboard's own driving works the car, with its braking and reversing.
+/// On a desktop its keys and its gamepad trigger count as a foot on it for what the pedal shows (its input), while the
+/// keyboard's and pad's own driving works the car, with its braking and reversing.
 /// </summary>
 public sealed class PedalControl : Component, IPointerHandler
 {
@@ -29,6 +29,9 @@ public sealed class PedalControl : Component, IPointerHandler
     /// <summary>Keys that press the pedal for its input (W and Up for the gas pedal); none by default.</summary>
     public Key[] Keys { get; set; } = [];
 
+    /// <summary>A gamepad trigger that presses the pedal for its input as deep as it is pulled; none by default.</summary>
+    public PadAxis? Trigger { get; set; }
+
     public bool IsPressed { get; private set; }
 
     /// <summary>0..1: the pointer's or the keys' press, whichever is deeper.</summary>
@@ -41,6 +44,7 @@ public sealed class PedalControl : Component, IPointerHandler
     {
         _pointer = Follow(_pointer, IsPressed);
         _keys = Follow(_keys, KeyHeld());
+        if (Trigger is { } trigger) _keys = MathF.Max(_keys, Runtime.Input.PadValue(trigger));
         // Only the pointer writes the car: the keys' driving is the keyboard input's.
         if (_pointer > 0 || _active) Apply(_pointer);
         _active = _pointer > 0;

@@ -35,6 +35,56 @@ public sealed class DrivingControlsTests
         Assert.True(car.ForwardSpeed > 2);
     }
 
+    private static InputFrame Pad(float throttle = 0, float brake = 0, float stickX = 0, params PadButton[] buttons)
+    {
+        var frame = new InputFrame();
+        frame.PadAxes[(int)PadAxis.RightTrigger] = throttle;
+        frame.PadAxes[(int)PadAxis.LeftTrigger] = brake;
+        frame.PadAxes[(int)PadAxis.LeftX] = stickX;
+        frame.PadDown.UnionWith(buttons);
+        return frame;
+    }
+
+    [Fact]
+    public void The_triggers_drive_brake_and_reverse_as_deep_as_they_are_pulled()
+    {
+        var s = new DrivingScene();
+        var car = s.SpawnCar();
+        car.GameObject.AddComponent<KeyboardDriveInput>();
+        var pedal = s.Control<PedalControl>(new Vector2(600, -300), 200);
+        pedal.Trigger = PadAxis.RightTrigger;
+
+        s.Run(0.5f, input: Pad(throttle: 0.4f));
+        Assert.Equal(0.4f, car.ThrottleInput);
+        Assert.Equal(0.4f, pedal.Input, 3);
+        s.Run(2.5f, input: Pad(throttle: 1));
+        Assert.True(car.SpeedKmh > 20);
+
+        var braked = 0f;
+        s.Run(6, () => braked = MathF.Max(braked, car.GearDirection == CarController.GearDrive ? car.BrakeInput : 0), Pad(brake: 0.6f));
+        Assert.Equal(0.6f, braked);
+        Assert.Equal(CarController.GearReverse, car.GearDirection);
+        Assert.True(car.ForwardSpeed < -1, $"moving at {car.ForwardSpeed:F1} m/s");
+
+        s.Run(0.2f, input: Pad(throttle: 0.02f, buttons: KeyboardDriveInput.HandbrakeButton));
+        Assert.Equal(1, car.HandbrakeInput);
+        Assert.Equal(0, car.ThrottleInput);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0)]      // inside the dead zone
+    [InlineData(-0.15f, 0)]
+    [InlineData(0.575f, 0.5f)] // halfway between the zone's edge and the end
+    [InlineData(-1f, -1f)]
+    public void The_left_stick_steers_at_once_beyond_a_small_dead_zone(float stick, float steer)
+    {
+        var s = new DrivingScene();
+        var car = s.SpawnCar();
+        car.GameObject.AddComponent<KeyboardDriveInput>();
+        s.Run(1f / 60, input: Pad(stickX: stick));
+        Assert.Equal(steer, car.SteerInput, 3);
+    }
+
     [Fact]
     public void The_gas_key_moves_the_gas_pedal_but_leaves_the_car_to_the_keyboard()
     {

@@ -25,6 +25,12 @@ public sealed class InputFrame
     /// <summary>Wheel movement this frame, positive away from the player.</summary>
     public float Scroll { get; set; }
 
+    /// <summary>Gamepad buttons held.</summary>
+    public HashSet<PadButton> PadDown { get; } = new();
+
+    /// <summary>Gamepad axes by <see cref="PadAxis"/>: sticks -1..1 with Y up, triggers 0..1.</summary>
+    public float[] PadAxes { get; } = new float[Enum.GetValues<PadAxis>().Length];
+
     /// <summary>Characters typed this frame, in order.</summary>
     public List<char> Typed { get; } = new();
 }

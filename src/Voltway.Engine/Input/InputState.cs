@@ -14,13 +14,16 @@ public sealed class InputState
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
     private readonly List<char> _typed = new();
+    private HashSet<PadButton> _padDown = new();
+    private HashSet<PadButton> _padPrevious = new();
+    private readonly float[] _padAxes = new float[Enum.GetValues<PadAxis>().Length];
     private Touch? _touch;
     private bool _pointerWasDown;
     private Vector2 _lastPointer;
     private double _lastChange;
 
     /// <summary>
-    /// While set the game reads no keys: something above the whole game (an advertisement) has
+    /// While set the game reads no keys and no gamepad: something above the whole game (an advertisement) has
     /// them. The pointer still reaches the interface, whose top layer takes it.
     /// </summary>
     public bool KeysBlocked { get; set; }
@@ -38,6 +41,24 @@ public sealed class InputState
     public bool WasKeyPressed(Key key) => _pressed.Contains(key) || (_down.Contains(key) && !_previous.Contains(key));
     public bool WasKeyReleased(Key key) => _released.Contains(key) || (!_down.Contains(key) && _previous.Contains(key));
 
+    public bool IsPadDown(PadButton button) => _padDown.Contains(button);
+    public bool WasPadPressed(PadButton button) => _padDown.Contains(button) && !_padPrevious.Contains(button);
+    public bool WasPadReleased(PadButton button) => !_padDown.Contains(button) && _padPrevious.Contains(button);
+
+    /// <summary>A gamepad axis: sticks -1..1 with Y up, triggers 0..1; 0 without a gamepad.</summary>
+    public float PadValue(PadAxis axis) => _padAxes[(int)axis];
+
+    /// <summary>
+    /// A stick axis with its dead zone cut off, the rest stretched back to 0..1 so that steering
+    /// still starts gently at the edge of the zone.
+    /// </summary>
+    public float PadStick(PadAxis axis, float deadZone)
+    {
+        var value = PadValue(axis);
+        var size = MathF.Abs(value);
+        return size <= deadZone ? 0 : MathF.Sign(value) * MathF.Min(1, (size - deadZone) / (1 - deadZone));
+    }
+
     /// <summary>The mouse counts as one finger while its left button is down and on the frame it is let go.</summary>
     public int TouchCount => _touch is null ? 0 : 1;
 
@@ -54,8 +75,13 @@ public sealed class InputState
         _pressed.Clear();
         _released.Clear();
         _typed.Clear();
+        (_padPrevious, _padDown) = (_padDown, _padPrevious);
+        _padDown.Clear();
+        Array.Clear(_padAxes);
         if (!KeysBlocked)
         {
+            _padDown.UnionWith(frame.PadDown);
+            frame.PadAxes.AsSpan().CopyTo(_padAxes);
             _down.UnionWith(frame.KeysDown);
             _pressed.UnionWith(frame.KeysPressed);
             _released.UnionWith(frame.KeysReleased);

@@ -38,4 +38,30 @@ public sealed class InputStateTests : IDisposable
         }
         Assert.Equal(expected, string.Join(' ', seen));
     }
+
+    [Fact]
+    public void A_gamepad_button_counts_as_pressed_once_and_released_once()
+    {
+        var seen = new List<string>();
+        foreach (var down in new[] { true, true, false, false })
+        {
+            _t.Tick(f => { if (down) f.PadDown.Add(PadButton.South); });
+            var input = _t.Runtime.Input;
+            seen.Add((input.WasPadPressed(PadButton.South) ? "P" : "") + (input.WasPadReleased(PadButton.South) ? "R" : "") + (input.IsPadDown(PadButton.South) ? "D" : "-"));
+        }
+        Assert.Equal("PD D R- -", string.Join(' ', seen));
+    }
+
+    [Fact]
+    public void Blocked_input_reads_no_gamepad()
+    {
+        _t.Runtime.Input.KeysBlocked = true;
+        _t.Tick(f =>
+        {
+            f.PadDown.Add(PadButton.West);
+            f.PadAxes[(int)PadAxis.RightTrigger] = 1;
+        });
+        Assert.False(_t.Runtime.Input.IsPadDown(PadButton.West));
+        Assert.Equal(0, _t.Runtime.Input.PadValue(PadAxis.RightTrigger));
+    }
 }

@@ -5,7 +5,7 @@ using Voltway.Engine.UI;
 namespace Voltway.Game.Driving.Hud;
 
 /// <summary>
-/// Keys for what a phone player taps on the HUD. Each key works the on-screen control itself, so
+/// Keys and gamepad buttons for what a phone player taps on the HUD. Each works the on-screen control itself, so
 /// the control's own look and handlers stay in step with the keyboard.
 /// </summary>
 public sealed class HudShortcuts : Component
@@ -19,6 +19,17 @@ public sealed class HudShortcuts : Component
     public const Key FlipKey = Key.F;
     public const Key EngineKey = Key.T;
     public const Key SensorsKey = Key.P;
+
+    // A and B stay free for the menus; X is the handbrake.
+    public const PadButton LightsButton = PadButton.DpadUp;
+    public const PadButton LeftSignalButton = PadButton.LeftShoulder;
+    public const PadButton RightSignalButton = PadButton.RightShoulder;
+    public const PadButton HazardButton = PadButton.DpadDown;
+    public const PadButton HornButton = PadButton.LeftStick;
+    public const PadButton CameraButton = PadButton.North;
+    public const PadButton FlipButton = PadButton.Back;
+    public const PadButton EngineButton = PadButton.Start;
+    public const PadButton SensorsButton = PadButton.RightStick;
 
     public CanvasManager? Manager;
     public Button? Lights;
@@ -37,21 +48,24 @@ public sealed class HudShortcuts : Component
         var input = Runtime.Input;
         // Typing in a text field is not driving.
         if (Runtime.Ui.Focused is not null) return;
-        if (input.WasKeyPressed(LightsKey)) Press(Lights);
-        if (input.WasKeyPressed(LeftSignalKey)) Flick(LeftSignal);
-        if (input.WasKeyPressed(RightSignalKey)) Flick(RightSignal);
-        if (input.WasKeyPressed(HazardKey)) Flick(Hazard);
-        if (input.WasKeyPressed(CameraKey)) Press(CameraView);
-        if (input.WasKeyPressed(FlipKey)) Press(Flip);
-        if (input.WasKeyPressed(EngineKey)) Press(EngineStartStop);
-        if (input.WasKeyPressed(SensorsKey)) Flick(Sensors);
+        if (Pressed(input, LightsKey, LightsButton)) Press(Lights);
+        if (Pressed(input, LeftSignalKey, LeftSignalButton)) Flick(LeftSignal);
+        if (Pressed(input, RightSignalKey, RightSignalButton)) Flick(RightSignal);
+        if (Pressed(input, HazardKey, HazardButton)) Flick(Hazard);
+        if (Pressed(input, CameraKey, CameraButton)) Press(CameraView);
+        if (Pressed(input, FlipKey, FlipButton)) Press(Flip);
+        if (Pressed(input, EngineKey, EngineButton)) Press(EngineStartStop);
+        if (Pressed(input, SensorsKey, SensorsButton)) Flick(Sensors);
 
-        var horn = input.IsKeyDown(HornKey);
+        var horn = input.IsKeyDown(HornKey) || input.IsPadDown(HornButton);
         if (horn == _horn || Manager is null) return;
         _horn = horn;
         if (horn) Manager.HornOn();
         else Manager.HornOff();
     }
+
+    private static bool Pressed(InputState input, Key key, PadButton button) =>
+        input.WasKeyPressed(key) || input.WasPadPressed(button);
 
     private static void Press(Button? button)
     {

@@ -376,7 +376,7 @@ public static class HudBuilder
         var gas = ui.Rect(k, "GasPedal", new Vector2(-130, 190), new Vector2(150, 290));
         gas.Tag = HudTags.GasButton;
         gas.AddComponent(new Image { Sprite = HudIcons.GasPedal });
-        var gasPedal = gas.AddComponent(new PedalControl { Kind = PedalKind.Gas, Car = car, Keys = [Key.W, Key.Up] });
+        var gasPedal = gas.AddComponent(new PedalControl { Kind = PedalKind.Gas, Car = car, Keys = [Key.W, Key.Up], Trigger = PadAxis.RightTrigger });
         var brake = ui.Rect(k, "BrakePedal", new Vector2(-320, 140), new Vector2(210, 190));
         brake.AddComponent(new Image { Sprite = HudIcons.BrakePedal });
         var brakePedal = brake.AddComponent(new PedalControl { Kind = PedalKind.Brake, Car = car });
