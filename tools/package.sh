@@ -60,11 +60,8 @@ DESKTOP
     win-x64)
         [ -e "$stage/Voltway.exe" ] && [ -e "$stage/raylib.dll" ] || { echo "package.sh: $name lacks Voltway.exe or raylib.dll" >&2; exit 1; }
         rm -f "$out/$name.zip"
-        if command -v zip >/dev/null 2>&1; then
-            (cd "$out/stage" && zip -qr "$out/$name.zip" "$name")
-        else
-            (cd "$out/stage" && python3 -m zipfile -c "$out/$name.zip" "$name")
-        fi
+        # .NET's own zip: the SDK is here anyway, zip and python3 may not be.
+        dotnet run tools/zip-folder.cs -- "$stage" "$out/$name.zip"
         echo "package.sh: $out/$name.zip"
         ;;
     esac
