@@ -22,6 +22,7 @@ internal sealed class RaylibAudio : IDisposable
     private readonly List<Sound> _oneShots = new();
     private readonly HashSet<AudioSource> _seen = new();
     private readonly List<AudioSource> _gone = new();
+    private bool _paused;
 
     public RaylibAudio()
     {
@@ -55,12 +56,13 @@ internal sealed class RaylibAudio : IDisposable
     /// <summary>Brings the device in line with the sources after a frame was simulated.</summary>
     public void Sync(AudioSystem audio)
     {
+        if (Enabled && audio.Paused != _paused) HoldAll(audio.Paused);
         _seen.Clear();
         foreach (var source in audio.Sources)
         {
             _seen.Add(source);
             var volume = source.Volume * audio.MasterVolume * (source.IsMusic ? audio.MusicVolume : 1);
-            if (!Enabled)
+            if (!Enabled || _paused)
             {
                 source.OneShots.Clear();
                 continue;
@@ -74,7 +76,8 @@ internal sealed class RaylibAudio : IDisposable
         foreach (var source in _gone) Release(source);
         _gone.Clear();
 
-        // Finished one-shots give their aliases back.
+        // Finished one-shots give their aliases back; a held one only looks finished.
+        if (_paused) return;
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
             if (IsSoundPlaying(_oneShots[i])) continue;
@@ -113,6 +116,17 @@ internal sealed class RaylibAudio : IDisposable
         }
         else if (!source.IsPlaying && playing) StopSound(voice.Sound);
         else if (source.Loop && source.IsPlaying && !playing) PlaySound(voice.Sound);
+    }
+
+    /// <summary>Holds every sound where it is, or lets them all go on; a stopped sound stays stopped.</summary>
+    private void HoldAll(bool hold)
+    {
+        _paused = hold;
+        foreach (var sound in _voices.Values.Select(v => v.Sound).Concat(_oneShots))
+        {
+            if (hold) PauseSound(sound);
+            else ResumeSound(sound);
+        }
     }
 
     private void PlayOneShot(AudioClip clip, float volume, float pitch)

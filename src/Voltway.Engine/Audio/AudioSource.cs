@@ -26,7 +26,7 @@ public sealed class AudioSource : Component
         {
             if (!_playing || Clip is null) return false;
             if (Loop) return true;
-            return Runtime.Time.UnscaledTime - _startedAt < Clip.Length / MathF.Max(0.01f, Pitch);
+            return Runtime.Audio.PlayClock - _startedAt < Clip.Length / MathF.Max(0.01f, Pitch);
         }
     }
 
@@ -35,13 +35,16 @@ public sealed class AudioSource : Component
     public void Play()
     {
         _playing = true;
-        _startedAt = Runtime.Time.UnscaledTime;
+        _startedAt = Runtime.Audio.PlayClock;
         PlayCount++;
     }
 
     public void Stop() => _playing = false;
 
-    public void PlayOneShot(AudioClip clip, float volume = 1) => OneShots.Enqueue((clip, volume));
+    public void PlayOneShot(AudioClip clip, float volume = 1)
+    {
+        if (!Runtime.Audio.Paused) OneShots.Enqueue((clip, volume));
+    }
 
     protected internal override void OnCreate() => Runtime.Audio.Add(this);
 

@@ -49,7 +49,7 @@ public sealed partial class GameRuntime
         Store = new SaveStore(options.DataFolder, Log, options.ApplicationVersion);
         Prefs = new PreferenceStore(options.DataFolder, Log);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(Time);
     }
 
     public RuntimeOptions Options { get; }

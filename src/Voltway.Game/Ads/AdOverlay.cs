@@ -8,8 +8,8 @@ namespace Voltway.Game.Ads;
 
 /// <summary>
 /// Draws the advertisement the service shows, full-screen above everything: a car turning under
-/// a headline, with its countdown. While it shows the scene below is paused (time scale 0) and
-/// takes no input: the layer covers every control and the keys are held back.
+/// a headline, with its countdown. While it shows the scene below is paused (time scale 0), its
+/// sounds hold, and it takes no input: the layer covers every control and the keys are held back.
 /// </summary>
 public sealed class AdOverlay : Component, IAdPresenter
 {
@@ -32,6 +32,7 @@ public sealed class AdOverlay : Component, IAdPresenter
 
     private AdShow? _show;
     private float _pausedScale = 1;
+    private bool _audioWasPaused;
 
     /// <summary>The advertisement on the screen, if any.</summary>
     public AdShow? Showing => _show;
@@ -59,6 +60,8 @@ public sealed class AdOverlay : Component, IAdPresenter
         _show = show;
         _pausedScale = Time.TimeScale;
         Time.TimeScale = 0;
+        _audioWasPaused = Runtime.Audio.Paused;
+        Runtime.Audio.Paused = true;
         Runtime.Input.KeysBlocked = true;
         if (Subline is not null) Subline.Text = show.Rewarded ? RewardedLine : InterstitialLine;
         TestBadge?.SetActive(show.TestMode);
@@ -106,6 +109,7 @@ public sealed class AdOverlay : Component, IAdPresenter
         _show = null;
         Layer?.SetActive(false);
         Time.TimeScale = _pausedScale;
+        Runtime.Audio.Paused = _audioWasPaused;
         Runtime.Input.KeysBlocked = false;
     }
 }

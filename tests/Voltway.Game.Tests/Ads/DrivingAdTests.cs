@@ -70,6 +70,22 @@ public sealed class DrivingAdTests
     }
 
     [Fact]
+    public void The_scene_sounds_hold_while_the_advertisement_shows_and_go_on_once_it_is_closed()
+    {
+        using var d = Drive();
+        var hum = d.Host.Object("Motor Sound").GetComponent<Engine.Audio.AudioSource>()!;
+        d.Host.Seconds(0.5);
+        Assert.False(d.Runtime.Audio.Paused);
+        d.Host.Seconds(0.7);
+        Assert.True(d.Runtime.Audio.Paused);
+        d.Host.Seconds(5.5);
+        var (code, output) = d.Host.Script("click AdCloseButton");
+        Assert.True(code == 0, output);
+        Assert.False(d.Runtime.Audio.Paused);
+        Assert.True(hum.IsPlaying);
+    }
+
+    [Fact]
     public void A_load_slower_than_a_second_still_asks_for_the_show_at_one_second_and_the_refusal_is_logged()
     {
         using var d = Drive(h => AdService.Of(h.Runtime).Settings.LoadSeconds = 3);
