@@ -24,7 +24,7 @@ public sealed class InputState
 
     /// <summary>
     /// While set the game reads no keys and no gamepad: something above the whole game (an advertisement) has
-    /// them. The pointer still reaches the interface, whose top layer takes it.
+    /// them. The pointer and the gamepad's menu navigation still reach the interface, whose top layer takes it.
     /// </summary>
     public bool KeysBlocked { get; set; }
 
@@ -41,12 +41,17 @@ public sealed class InputState
     public bool WasKeyPressed(Key key) => _pressed.Contains(key) || (_down.Contains(key) && !_previous.Contains(key));
     public bool WasKeyReleased(Key key) => _released.Contains(key) || (!_down.Contains(key) && _previous.Contains(key));
 
-    public bool IsPadDown(PadButton button) => _padDown.Contains(button);
-    public bool WasPadPressed(PadButton button) => _padDown.Contains(button) && !_padPrevious.Contains(button);
-    public bool WasPadReleased(PadButton button) => !_padDown.Contains(button) && _padPrevious.Contains(button);
+    public bool IsPadDown(PadButton button) => !KeysBlocked && _padDown.Contains(button);
+    public bool WasPadPressed(PadButton button) => !KeysBlocked && MenuPadPressed(button);
+    public bool WasPadReleased(PadButton button) => !KeysBlocked && !_padDown.Contains(button) && _padPrevious.Contains(button);
 
     /// <summary>A gamepad axis: sticks -1..1 with Y up, triggers 0..1; 0 without a gamepad.</summary>
-    public float PadValue(PadAxis axis) => _padAxes[(int)axis];
+    public float PadValue(PadAxis axis) => KeysBlocked ? 0 : _padAxes[(int)axis];
+
+    // The interface reads the pad even while the game does not, as it reads the pointer: the top
+    // layer (an advertisement with its close button) still takes it.
+    internal bool MenuPadPressed(PadButton button) => _padDown.Contains(button) && !_padPrevious.Contains(button);
+    internal float MenuPadValue(PadAxis axis) => _padAxes[(int)axis];
 
     /// <summary>
     /// A stick axis with its dead zone cut off, the rest stretched back to 0..1 so that steering
@@ -77,11 +82,10 @@ public sealed class InputState
         _typed.Clear();
         (_padPrevious, _padDown) = (_padDown, _padPrevious);
         _padDown.Clear();
-        Array.Clear(_padAxes);
+        _padDown.UnionWith(frame.PadDown);
+        frame.PadAxes.AsSpan().CopyTo(_padAxes);
         if (!KeysBlocked)
         {
-            _padDown.UnionWith(frame.PadDown);
-            frame.PadAxes.AsSpan().CopyTo(_padAxes);
             _down.UnionWith(frame.KeysDown);
             _pressed.UnionWith(frame.KeysPressed);
             _released.UnionWith(frame.KeysReleased);

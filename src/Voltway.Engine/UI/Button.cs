@@ -6,6 +6,9 @@ public sealed class Button : Selectable
     public GameEvent OnPress { get; } = new();
     public GameEvent OnRelease { get; } = new();
 
+    /// <summary>A back or close button: a gamepad's B presses the front-most one on screen.</summary>
+    public bool IsBack { get; set; }
+
     public override void OnPointerDown(PointerEvent e) => OnPress.Invoke(Runtime.Log, Source);
     public override void OnPointerUp(PointerEvent e) => OnRelease.Invoke(Runtime.Log, Source);
 

@@ -25,6 +25,9 @@ public sealed class Canvas : Component
 
     private int _sortOrder;
 
+    /// <summary>Whether a gamepad's d-pad and stick move the focus over its controls (off for a driving HUD, whose buttons have pad buttons of their own).</summary>
+    public bool PadNavigation { get; set; } = true;
+
     /// <summary>Pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1;
 

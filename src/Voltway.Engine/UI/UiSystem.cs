@@ -16,7 +16,28 @@ public sealed class UiSystem
     private Vector2 _lastPointer;
     private Selectable? _hovered;
 
-    internal UiSystem(GameRuntime runtime) => _runtime = runtime;
+    internal UiSystem(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _pad = new PadNavigation(runtime, this);
+    }
+
+    private readonly PadNavigation _pad;
+
+    /// <summary>The control a gamepad has the focus on, outlined on screen; none until the d-pad or stick is pushed.</summary>
+    public Selectable? PadSelected => _pad.Selected;
+
+    /// <summary>The ring drawn round <see cref="PadSelected"/>.</summary>
+    private static readonly Image FocusRing = new()
+    {
+        Shape = ImageShape.RoundedRectangle,
+        CornerRadius = 18,
+        OutlineWidth = 5,
+        Color = new Color(1f, 0.85f, 0.25f, 1),
+    };
+
+    // Canvas units the ring stands off the control.
+    private const float FocusMargin = 10;
 
     /// <summary>The input field being edited, if any.</summary>
     public InputField? Focused { get; internal set; }
@@ -104,6 +125,7 @@ public sealed class UiSystem
             }
         }
         _lastPointer = pos;
+        _pad.Update();
 
         if (Focused is { } field)
         {
@@ -198,6 +220,16 @@ public sealed class UiSystem
         {
             if (canvas.IsDestroyed || !canvas.GameObject.ActiveInHierarchy) continue;
             Walk(canvas, canvas.Transform, 1f, into);
+        }
+        if (_pad.Selected?.GameObject is { RectTransform: { } rt } selected && selected.GetComponentInParent<Canvas>() is { } owner)
+        {
+            var ring = Place(owner, rt);
+            ring.Size += new Vector2(2 * FocusMargin * owner.Scale);
+            ring.PixelScale = owner.Scale;
+            ring.Kind = UiDrawKind.Image;
+            ring.Image = FocusRing;
+            ring.Color = FocusRing.Color;
+            into.Add(ring);
         }
     }
 

@@ -45,6 +45,7 @@ public static class AdOverlayBuilder
 
         var countdown = ui.Text(t, "AdCountdown", "", new Vector2(-330, -60), new Vector2(400, 56), 34, Palette.Text, TextAlignment.Right, bold: true, anchor: TopRight);
         var close = ui.Button(t, "AdCloseButton", "", new Vector2(-80, -60), new Vector2(84, 84), Palette.PanelLight, AdPictures.Close, anchor: TopRight);
+        close.IsBack = true;
         var progress = ui.Bar(t, "AdProgress", new Vector2(0, -470), new Vector2(1500, 18), Palette.Coin);
 
         GameLocales.MarkCaptions(canvas);

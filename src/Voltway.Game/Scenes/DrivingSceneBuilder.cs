@@ -70,7 +70,10 @@ public static class DrivingSceneBuilder
 
         if (car is not null)
         {
-            var hud = new UiFactory(runtime).Canvas("HudCanvas").Transform;
+            var hudCanvas = new UiFactory(runtime).Canvas("HudCanvas");
+            // The pad's d-pad and stick drive the car here; its buttons are the HUD's shortcuts.
+            hudCanvas.GetComponent<Canvas>()!.PadNavigation = false;
+            var hud = hudCanvas.Transform;
             var dashboard = HudBuilder.Build(runtime, hud, car.GameObject, camera);
             var minimap = MinimapBuilder.Build(runtime, city, car.GameObject, hud, dashboard);
             Delivery(runtime, city, minimap, new DeliveryLinks(site, company, manager, panels));

@@ -235,6 +235,7 @@ public sealed class GarageSceneBuilder
         _ui.Icon(cp, "CompanyIcon", Icons.Building, new Vector2(410, 0), 120, Palette.Accent);
 
         var back = _ui.Button(screen, "StatsBackButton", "BACK", new Vector2(-760, -460), new Vector2(280, 84), Palette.AccentDark, Icons.Back);
+        back.IsBack = true;
         back.GameObject.SetActive(false);
 
         var stats = screen.GameObject.AddComponent(new StatsPanelAnim
@@ -272,6 +273,7 @@ public sealed class GarageSceneBuilder
         var window = DailyRewardsWindowBuilder.Build(_ui, layer.Transform);
 
         var back = _ui.Button(_canvas, "BonusBackButton", "", new Vector2(-65, 380), new Vector2(110, 90), Palette.AccentDark, Icons.Back, anchor: new Vector2(0, 0.5f));
+        back.IsBack = true;
         foreach (var g in back.GameObject.GetComponents<Graphic>()) g.Alpha = 0;
         return new BonusPopUp(group, back, window.Close, window.Window, window.Payout);
     }

@@ -53,6 +53,7 @@ public static class ChasePanelBuilder
 
         var start = ui.Button(t, "StartChaseButton", "START", new Vector2(-200, -222), new Vector2(340, 96), Palette.Danger);
         var close = ui.Button(t, "ClosePoliceChaseButton", "CLOSE", new Vector2(200, -222), new Vector2(340, 96), Palette.AccentDark, Icons.Back);
+        close.IsBack = true;
         card.GameObject.SetActive(false);
         return (card.GameObject, plus, minus, start, close, count, money, xp);
     }
@@ -79,6 +80,7 @@ public static class ChasePanelBuilder
         // The retry advertisement puts its button here, beside the close button.
         var slot = ui.Rect(t, "PoliceMissionX2Slot", new Vector2(-200, -185), new Vector2(340, 96));
         var close = ui.Button(t, "CloseChaseSuccessButton", "CLOSE", new Vector2(200, -185), new Vector2(340, 96), Palette.AccentDark, Icons.Back);
+        close.IsBack = true;
         card.GameObject.SetActive(false);
         return (card.GameObject, reward, close, slot.Transform);
     }
@@ -91,6 +93,7 @@ public static class ChasePanelBuilder
         var hint = ui.Text(t, "ChaseFailHint", "A police car caught you. No reward this time.", new Vector2(0, 50), new Vector2(820, 80), 30, Palette.TextDim);
         hint.Wrap = true;
         var close = ui.Button(t, "CloseChaseFailButton", "CLOSE", new Vector2(0, -140), new Vector2(340, 96), Palette.AccentDark, Icons.Back);
+        close.IsBack = true;
         card.GameObject.SetActive(false);
         return (card.GameObject, close);
     }

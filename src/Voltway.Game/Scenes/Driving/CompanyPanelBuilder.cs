@@ -46,6 +46,7 @@ public static class CompanyPanelBuilder
         ui.Icon(t, "BussinesMenuIcon", Icons.Building, new Vector2(-610, 226), 64, Palette.Accent);
         ui.Text(t, "BussinesMenuTitle", "COMPANY", new Vector2(-320, 226), new Vector2(500, 64), 46, Palette.Text, TextAlignment.Left, bold: true);
         var close = ui.Button(t, "CloseBussinesMenuButton", "", new Vector2(610, 226), new Vector2(84, 84), Palette.Panel, MenuIcons.Close);
+        close.IsBack = true;
 
         var menu = Company(ui, t, card.GameObject);
         close.OnClick.AddListener(menu.CloseBussinesMenu);

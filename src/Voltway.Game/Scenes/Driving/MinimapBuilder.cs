@@ -187,6 +187,7 @@ public static class MinimapBuilder
         title.RaycastTarget = false;
         ui.Text(title.Transform, "FullScreenMapCaption", "MAP", Vector2.Zero, new Vector2(260, 70), 40, Palette.Text, bold: true);
         var close = ui.Button(t, "FullScreenMapClose", "CLOSE", new Vector2(170, -64), new Vector2(280, 92), Palette.AccentDark, Icons.Back, 32, TopLeft);
+        close.IsBack = true;
         var hint = ui.Panel(t, "FullScreenMapHintPanel", new Vector2(0, 60), new Vector2(900, 64), Glass, 24, BottomCentre);
         hint.RaycastTarget = false;
         ui.Text(hint.Transform, "FullScreenMapHint", "Drag to move the map, turn the wheel to zoom", Vector2.Zero, new Vector2(880, 56), 28, Palette.TextDim);

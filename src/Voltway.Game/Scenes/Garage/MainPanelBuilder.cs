@@ -257,6 +257,7 @@ public static class MainPanelBuilder
         var t = card.Transform;
         ui.Text(t, "DriveModeTitle", "CHOOSE YOUR DRIVE", new Vector2(0, 170), new Vector2(860, 64), 44, Palette.Text, bold: true).Localized();
         var back = ui.Button(t, "DriveBackButton", "", new Vector2(468, 170), new Vector2(80, 80), Palette.PanelEdge, MenuIcons.Close);
+        back.IsBack = true;
         var day = Choice(ui, t, "DayDriveButton", "DAY", MainPanelIcons.Sun, -250, DayTop, DayBottom);
         var night = Choice(ui, t, "NightDriveButton", "NIGHT", MainPanelIcons.Moon, 250, NightTop, NightBottom);
         layer.SetActive(false);

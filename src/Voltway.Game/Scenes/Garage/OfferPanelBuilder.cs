@@ -40,6 +40,7 @@ public static class OfferPanelBuilder
         // The advertising side puts its money-bonus button here.
         var slot = ui.Rect(t, "MoneyBonusSlot", new Vector2(0, -62), new Vector2(460, 80));
         var close = ui.Button(t, "OfferCloseButton", "", new Vector2(232, 78), new Vector2(64, 64), Palette.Panel, MenuIcons.Close);
+        close.IsBack = true;
 
         var timer = root.AddComponent(new OfferTimer { Time = time, msToWait = OfferWaitMs, OfferPanel = card.GameObject });
         close.OnClick.AddListener(timer.Click);

@@ -42,6 +42,7 @@ public static class SettingsPanelBuilder
         ui.Icon(w, "SettingsTitleIcon", MenuIcons.Gear, new Vector2(LeftEdge + 30, 340), 64, Palette.Accent);
         Caption(ui, w, "SettingsTitle", "SETTINGS", new Vector2(LeftEdge + 80, 340), 600, 60, Palette.Text);
         var close = ui.Button(w, "SettingsCloseButton", "", new Vector2(650, 340), new Vector2(88, 88), Palette.Danger, MenuIcons.Close);
+        close.IsBack = true;
         Divider(ui, w, "SettingsDivider", new Vector2(0, 282), 1340);
         Divider(ui, w, "SettingsColumnDivider", new Vector2(0, -60), 2, 620);
 

@@ -113,6 +113,7 @@ public static class SocialPanelBuilder
             new Vector2(0, -30), new Vector2(760, 110), 32, Palette.TextDim, bold: false).Wrap = true;
         var rate = ui.Button(t, "RateButton", "RATE NOW", new Vector2(-180, -190), new Vector2(360, 100), Palette.AccentDark, Icons.Star).Localized();
         var close = ui.Button(t, "CloseRatingButton", "NO THANKS", new Vector2(200, -190), new Vector2(300, 100), Palette.PanelEdge, fontSize: 30).Localized();
+        close.IsBack = true;
         return new RatingPrompt(group, rate, close);
     }
 
@@ -124,6 +125,7 @@ public static class SocialPanelBuilder
         ui.Icon(t, "InfoTitleIcon", MenuIcons.Info, new Vector2(-436, 268), 64, Palette.Accent);
         ui.Text(t, "InfoTitle", "INFO", new Vector2(-88, 268), new Vector2(600, 80), 60, Palette.Text, TextAlignment.Left, bold: true).Localized();
         var close = ui.Button(t, "InfoCloseButton", "", new Vector2(420, 268), new Vector2(88, 88), Palette.Danger, MenuIcons.Close);
+        close.IsBack = true;
         Caption(ui, t, "InfoText", "Follow us, visit our site and read how we treat your data.", new Vector2(0, 184), new Vector2(880, 50), 30, Palette.TextDim, bold: false);
 
         var menu = layer.AddComponent(new InfoMenu());
@@ -164,6 +166,7 @@ public static class SocialPanelBuilder
         Caption(ui, t, "NoInternetText", "Links and rewards need the internet. Check your connection and try again.",
             new Vector2(-20, -24), new Vector2(680, 44), 24, Palette.TextDim, bold: false, alignment: TextAlignment.Left);
         var close = ui.Button(t, "NoInternetCloseButton", "", new Vector2(420, 0), new Vector2(80, 80), Palette.PanelEdge, MenuIcons.Close);
+        close.IsBack = true;
         close.OnClick.AddListener(() => banner.GameObject.SetActive(false));
         banner.GameObject.SetActive(false);
         return banner.GameObject;

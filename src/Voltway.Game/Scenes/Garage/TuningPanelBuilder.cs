@@ -38,6 +38,7 @@ public static class TuningPanelBuilder
         var t = panel.Transform;
 
         var back = ui.Button(t, "TuningBackButton", "BACK", new Vector2(-790, 392), new Vector2(250, 84), Palette.AccentDark, Icons.Back);
+        back.IsBack = true;
         // The title stands on a plate of its own: the showroom's light pillars run behind it.
         var header = ui.Panel(t, "TuningHeader", new Vector2(-345, 386), new Vector2(610, 116), Palette.Panel, 28);
         header.GradientBottom = Palette.Bar;
