@@ -39,6 +39,7 @@ public sealed class Material
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, Texture?> _textures = new();
+    private readonly Dictionary<string, RenderTexture?> _pictures = new();
     private readonly Dictionary<string, Vector4> _textureTransforms = new();
     private readonly HashSet<string> _keywords = new();
     private ShaderKind _shader;
@@ -59,6 +60,7 @@ public sealed class Material
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
+        foreach (var kv in source._pictures) _pictures[kv.Key] = kv.Value;
         foreach (var kv in source._textureTransforms) _textureTransforms[kv.Key] = kv.Value;
         _keywords.UnionWith(source._keywords);
     }
@@ -123,6 +125,15 @@ public sealed class Material
     }
 
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
+
+    /// <summary>Shows a camera's live picture in place of a texture property (a screen in the scene); null clears it.</summary>
+    public void SetPicture(string name, RenderTexture? value)
+    {
+        _pictures[name] = value;
+        Version++;
+    }
+
+    public RenderTexture? GetPicture(string name) => _pictures.GetValueOrDefault(name);
 
     /// <summary>How often the texture repeats across the surface's UVs.</summary>
     public void SetTextureScale(string name, Vector2 scale)

@@ -76,12 +76,12 @@ internal sealed partial class WorldRenderSystem
     private static LitFeatures MaterialFeatures(Material m)
     {
         var f = LitFeatures.None;
-        if (m.MainTexture is not null) f |= LitFeatures.MainTex;
+        if (HasMap(m, ShaderProperty.MainTex)) f |= LitFeatures.MainTex;
         if (m.GetTexture(ShaderProperty.BumpMap) is not null) f |= LitFeatures.BumpMap;
         if (m.IsKeywordEnabled(ShaderProperty.EmissionKeyword) && m.GetColor(ShaderProperty.EmissionColor) is { } e && e.R + e.G + e.B > 0)
         {
             f |= LitFeatures.Emission;
-            if (m.GetTexture(ShaderProperty.EmissionMap) is not null) f |= LitFeatures.EmissionMap;
+            if (HasMap(m, ShaderProperty.EmissionMap)) f |= LitFeatures.EmissionMap;
         }
         if (m.GetTexture(ShaderProperty.MetallicGlossMap) is not null) f |= LitFeatures.MetalGlossMap;
         else if (m.GetTexture(ShaderProperty.SpecGlossMap) is not null) f |= LitFeatures.SpecGlossMap;
@@ -105,8 +105,8 @@ internal sealed partial class WorldRenderSystem
     private static int UnlitFlags(Material m)
     {
         var f = 0;
-        if (m.MainTexture is not null) f |= FlagMain;
-        if (m.GetTexture(ShaderProperty.EmissionMap) is not null) f |= FlagEmissionMap;
+        if (HasMap(m, ShaderProperty.MainTex)) f |= FlagMain;
+        if (HasMap(m, ShaderProperty.EmissionMap)) f |= FlagEmissionMap;
         if (m.IsTransparent) f |= FlagTransparent;
         return f;
     }
@@ -116,11 +116,14 @@ internal sealed partial class WorldRenderSystem
         var unlit = prog == _unlit;
         var color = m.Color;
         prog.Set("uColor", unlit ? color.ToVector4() : ColorSpace.LinearWithAlpha(color));
-        prog.Set("uMainTexST", m.TextureTransform(ShaderProperty.MainTex));
+        var st = m.TextureTransform(ShaderProperty.MainTex);
+        // A camera's picture lies upside down in its target: read it flipped.
+        if (m.GetPicture(ShaderProperty.MainTex) is not null || m.GetPicture(ShaderProperty.EmissionMap) is not null) st = new Vector4(st.X, -st.Y, st.Z, 1 - st.W);
+        prog.Set("uMainTexST", st);
         var emission = m.IsKeywordEnabled(ShaderProperty.EmissionKeyword) ? ColorSpace.Linear(m.GetColor(ShaderProperty.EmissionColor)) : Vector3.Zero;
         prog.Set("uEmission", emission);
-        Bind(UnitMain, m.MainTexture);
-        Bind(UnitEmission, m.GetTexture(ShaderProperty.EmissionMap));
+        BindMap(UnitMain, m, ShaderProperty.MainTex);
+        BindMap(UnitEmission, m, ShaderProperty.EmissionMap);
         if (unlit)
         {
             prog.Set("uFlags", UnlitFlags(m));
@@ -131,6 +134,20 @@ internal sealed partial class WorldRenderSystem
         prog.Set("uBumpScale", m.GetFloat(ShaderProperty.BumpScale));
         Bind(UnitBump, m.GetTexture(ShaderProperty.BumpMap));
         Bind(UnitGloss, m.GetTexture(ShaderProperty.MetallicGlossMap) ?? m.GetTexture(ShaderProperty.SpecGlossMap));
+    }
+
+    private static bool HasMap(Material m, string name) => m.GetPicture(name) is not null || m.GetTexture(name) is not null;
+
+    /// <summary>A texture property's live picture if it has one, else its texture.</summary>
+    private void BindMap(int unit, Material m, string name)
+    {
+        if (m.GetPicture(name) is not { } picture)
+        {
+            Bind(unit, m.GetTexture(name));
+            return;
+        }
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(_targets.Get(picture, _frame).Texture.Id);
     }
 
     private void Bind(int unit, Texture? texture)

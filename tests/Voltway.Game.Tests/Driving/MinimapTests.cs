@@ -23,13 +23,31 @@ public sealed class MinimapTests
         Assert.Same(route, d.Runtime.FindComponent<MinimapManager>()!.minimapRoutes);
 
         var carried = d.Car.GameObject.GetComponentsInChildren<MapCamera>().ToList();
-        Assert.Equal(2, carried.Count);
+        Assert.Equal(3, carried.Count);
         Assert.All(carried, c => Assert.True(c.TurnWithObject));
         Assert.Same(carried[0], d.Host.Get<MapDisplay>("Minimap").Camera);
         Assert.Same(carried[1], d.Host.Get<MapDisplay>("Navi").Camera);
         d.Host.Frames(2);
-        Assert.All(carried, c => Assert.True(c.IsDrawing));
+        Assert.True(carried[0].IsDrawing && carried[1].IsDrawing);
+        // The cabin screen's camera: nobody sees the cabin from the chase view.
+        Assert.False(carried[2].IsDrawing);
         Assert.False(d.Host.Get<MapMovement>("FullScreenMap").myFullScreenMinimapCamera!.IsDrawing);
+    }
+
+    [Fact]
+    public void In_the_cabin_view_the_centre_screen_shows_the_live_map_camera_instead_of_its_painted_map()
+    {
+        using var d = new DrivingHost();
+        var cabin = d.Host.Get<MapCamera>("Cabin Map Camera");
+        var painted = Content.Cars.CarMaterials.Of(d.Runtime).NavigationScreen;
+        var materials = d.Car.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).SelectMany(r => r.Materials).ToList();
+        Assert.DoesNotContain(painted, materials);
+        Assert.Contains(materials, m => m.GetPicture(ShaderProperty.EmissionMap) == cabin.Picture);
+
+        d.Runtime.FindComponent<Vehicles.FollowCamera>()!.ViewCount = Vehicles.FollowCamera.ViewInterior;
+        d.Host.Frames(3);
+        Assert.True(cabin.IsDrawing);
+        Assert.False(d.Host.Get<MapDisplay>("Navi").Camera!.IsDrawing);
     }
 
     [Fact]

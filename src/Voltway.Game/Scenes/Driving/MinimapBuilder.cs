@@ -5,6 +5,8 @@ using Voltway.Engine.Services.Minimap;
 using Voltway.Engine.UI;
 using Voltway.Game.Company;
 using Voltway.Game.Content;
+using Voltway.Game.Content.Cars;
+using Voltway.Game.Driving.Hud;
 using Voltway.Game.Content.City;
 using Voltway.Game.Content.Localisation;
 
@@ -13,7 +15,8 @@ namespace Voltway.Game.Scenes.Driving;
 /// <summary>
 /// The maps of a driving scene. On the map layer: the city's map picture, the route line, an icon
 /// on each site and the car's arrow. The car carries two map cameras that turn with it, one for the
-/// HUD's minimap (top left, under the way back) and one for the dashboard screen; a tap on the
+/// HUD's minimap (top left, under the way back), one for the dashboard screen and one for the
+/// cabin's own centre screen; a tap on the
 /// minimap opens the full-screen map, whose own camera keeps north up and pans and zooms.
 /// </summary>
 public static class MinimapBuilder
@@ -27,6 +30,9 @@ public static class MinimapBuilder
 
     /// <summary>Where the minimap sits on the HUD and how big it is (canvas units).</summary>
     private static readonly (Vector2 At, float Size) HudMinimap = (new Vector2(190, -300), 330);
+
+    /// <summary>The cabin's centre screen, in its own proportions.</summary>
+    private static readonly (int Width, int Height) CabinPicture = (310, 180);
 
     /// <summary>The full-screen picture: the whole reference surface, so its shape matches its camera's.</summary>
     private static readonly Vector2 FullScreenSize = new(1920, 1080);
@@ -60,6 +66,7 @@ public static class MinimapBuilder
         var ui = new UiFactory(runtime);
         var (hudDisplay, open) = Minimap(ui, dashboard.Root.Transform);
         var dashDisplay = DashboardScreen(dashboard, dashCamera);
+        CabinScreen(runtime, car, dashboard);
 
         var fullCamera = runtime.CreateObject("Full Screen Map Camera").AddComponent(new MapCamera
         {
@@ -145,6 +152,23 @@ public static class MinimapBuilder
             Picture = picture,
             Background = Land,
         });
+
+    /// <summary>
+    /// The centre screen of the car's cabin shows the live map instead of its painted one: the car
+    /// gets its own copy of the screen material, lit by a map camera of the screen's proportions.
+    /// </summary>
+    private static MapCamera CabinScreen(GameRuntime runtime, GameObject car, DrivingHud hud)
+    {
+        var camera = CarCamera(runtime, car, "Cabin Map Camera", DashboardFieldOfView, new RenderTexture(CabinPicture.Width, CabinPicture.Height, "Cabin Map"));
+        var painted = CarMaterials.Of(runtime).NavigationScreen;
+        var live = new Material(painted, "Cabin Map Screen");
+        live.SetPicture(ShaderProperty.EmissionMap, camera.Picture);
+        foreach (var renderer in car.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            for (var i = 0; i < renderer.Materials.Count; i++)
+                if (renderer.Materials[i] == painted) renderer.Materials[i] = live;
+        car.AddComponent(new CabinMapScreen { Map = camera, View = hud.Cameras.Camera });
+        return camera;
+    }
 
     /// <summary>The HUD's minimap: the car camera's picture in a frame; a tap opens the full-screen map.</summary>
     private static (MapDisplay Display, Button Open) Minimap(UiFactory ui, Transform hud)
