@@ -216,8 +216,10 @@ public sealed class CommandLineTests
         }
     }
 
+    /// <summary>Every example but the playthrough's restart, which needs the playthrough's save folder.</summary>
     public static TheoryData<string> ExampleScripts() =>
-        new(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "examples"), "*.txt").Select(Path.GetFileName)!);
+        new(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "examples"), "*.txt").Select(Path.GetFileName)
+            .Where(n => n != PlaythroughTests.Restart)!);
 
     [Theory]
     [MemberData(nameof(ExampleScripts))]

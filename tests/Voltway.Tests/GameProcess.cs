@@ -43,9 +43,9 @@ internal static class GameProcess
         return p;
     }
 
-    public static (int Code, string Out, string Err) Finish(Process p, Task<string> stdout, Task<string> stderr)
+    public static (int Code, string Out, string Err) Finish(Process p, Task<string> stdout, Task<string> stderr, int timeoutSeconds = 120)
     {
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(true);
             throw new TimeoutException("the game did not finish in time");
@@ -61,6 +61,26 @@ internal static class GameProcess
         kill.WaitForExit();
         if (kill.ExitCode != 0) throw new InvalidOperationException($"kill -s {name} failed");
     }
+
+    /// <summary>
+    /// For a test that opens a window: skipped without a display, failed without one on CI (which
+    /// installs a virtual display and software OpenGL). True on CI.
+    /// </summary>
+    public static bool NeedWindow()
+    {
+        const string NeedsDisplay = "This test opens a window and needs a display: run the tests under xvfb-run.";
+        var ci = Environment.GetEnvironmentVariable("CI") == "true";
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            if (ci) Assert.Fail(NeedsDisplay);
+            Skip.If(true, NeedsDisplay);
+        }
+        return ci;
+    }
+
+    /// <summary>Skips a run whose window could not open, except on CI, where that is a fault.</summary>
+    public static void SkipIfNoWindow(int code, string err, bool ci) =>
+        Skip.If(code == 1 && !ci && err.Contains("Could not open the game window"), err.Trim().Split('\n')[^1]);
 
     public static string TempDir()
     {

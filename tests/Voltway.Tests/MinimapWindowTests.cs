@@ -13,13 +13,7 @@ public sealed class MinimapWindowTests
     [InlineData("2")]
     public void The_minimap_shows_the_city_map_with_the_cars_arrow_in_its_middle(string scene)
     {
-        const string NeedsDisplay = "This test opens a window and needs a display: run the tests under xvfb-run.";
-        var ci = Environment.GetEnvironmentVariable("CI") == "true";
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            if (ci) Assert.Fail(NeedsDisplay);
-            Skip.If(true, NeedsDisplay);
-        }
+        var ci = GameProcess.NeedWindow();
         var dir = GameProcess.TempDir();
         try
         {
@@ -29,8 +23,7 @@ public sealed class MinimapWindowTests
             // answer it, let the map draw, then look.
             File.WriteAllText(script, $"ads failure-rate 1\nclick SteeringArrowsChoice\nframes 20\nscreenshot \"{png}\"\n");
             var (code, _, err) = GameProcess.Run("--data-dir", dir, "--scene", scene, "--script", script);
-            // CI installs a virtual display and software OpenGL: there, a window that cannot open is a fault.
-            Skip.If(code == 1 && !ci && err.Contains("Could not open the game window"), err.Trim().Split('\n')[^1]);
+            GameProcess.SkipIfNoWindow(code, err, ci);
             Assert.True(code == 0, err);
 
             var shot = LoadImage(png);

@@ -4,9 +4,10 @@ namespace Voltway.Engine.Services;
 
 /// <summary>
 /// The local calendar time the game reads. Tests and scenario scripts set it; from there it runs on
-/// with the game's real (unscaled) seconds, so a countdown on the screen still moves.
+/// with the game's real (unscaled) seconds, so a countdown on the screen still moves. Once set, it is
+/// also the clock <see cref="GameTime.LocalNow"/> reads, so every wait in the game follows it.
 /// </summary>
-public sealed class WallClock(GameTime time)
+public sealed class WallClock(GameTime time) : TimeProvider
 {
     private DateTime? _setTo;
     private double _setAt;
@@ -24,5 +25,8 @@ public sealed class WallClock(GameTime time)
     {
         _setTo = DateTime.SpecifyKind(localTime, DateTimeKind.Local);
         _setAt = time.UnscaledTime;
+        time.WallClock = this;
     }
+
+    public override DateTimeOffset GetUtcNow() => _setTo is null ? System.GetUtcNow() : new DateTimeOffset(Now).ToUniversalTime();
 }
