@@ -74,6 +74,9 @@ public static class RaylibHost
             while (!WindowShouldClose())
             {
                 var input = RaylibInput.Gather();
+                // Borderless at the desktop's resolution: no video mode change, and the frame after
+                // it simply sees a bigger screen.
+                if (FullScreenShortcut.Pressed(input)) ToggleBorderlessWindowed();
                 // The first frame's time covers the window opening and font loading.
                 var dt = first ? 1f / 60f : GetFrameTime();
                 var firstFrame = first && profile is not null;

@@ -19,11 +19,17 @@ public sealed class CommandLineOptions
     public bool StartupProfile { get; private set; }
     public string? WriteIcon { get; private set; }
 
+    /// <summary>The window's size in pixels; the default size when not given.</summary>
+    public (int Width, int Height)? Window { get; private set; }
+
     // Beyond these a run would not end in any useful time (a day and more of frames at 60 FPS).
     public const long MaxFrames = 100_000_000;
     public const double MaxBenchmarkSeconds = 3600;
     // More cars than this hide each other and the city behind them.
     public const int MaxBenchmarkCars = 30;
+    // Smaller windows leave no room for the interface; larger ones are beyond any display.
+    public const int MinWindowSide = 320;
+    public const int MaxWindowSide = 16384;
 
     public const string Usage = """
         Usage: Voltway [options]
@@ -40,6 +46,7 @@ public sealed class CommandLineOptions
           --benchmark-capped   keep the 60 FPS cap while benchmarking
           --benchmark-cars N   park N extra catalogue cars (1 to 30) in view: along the road ahead in
                                the city, beside the car on show in the garage
+          --window WxH         open the window W by H pixels (320 to 16384 each; default 1280x720)
           --startup-profile    print where the time before the first frame went
           --write-icon FILE    paint the game's icon (256 pixels square) into a PNG file, then quit
           --help               show this help
@@ -87,6 +94,7 @@ public sealed class CommandLineOptions
                         throw new ArgumentException($"--benchmark-cars needs a whole number from 1 to {MaxBenchmarkCars}, not '{c}'");
                     o.BenchmarkCars = cars;
                     break;
+                case "--window": o.Window = WindowSize(Value()); break;
                 case "--startup-profile": o.StartupProfile = true; break;
                 case "--write-icon": o.WriteIcon = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
@@ -94,10 +102,21 @@ public sealed class CommandLineOptions
             }
         }
         if (o.Headless && o.Screenshot is not null) throw new ArgumentException("--screenshot needs the window; drop --headless");
+        if (o.Headless && o.Window is not null) throw new ArgumentException("--window sizes the window; drop --headless");
         if (o.Headless && o.Benchmark is not null) throw new ArgumentException("--benchmark measures the window; drop --headless");
         if (o.BenchmarkCapped && o.Benchmark is null) throw new ArgumentException("--benchmark-capped goes with --benchmark");
         if (o.Script is not null && !File.Exists(o.Script)) throw new ArgumentException($"no such script file: {o.Script}");
         return o;
+    }
+
+    private static (int, int) WindowSize(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= MinWindowSide and <= MaxWindowSide
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h is >= MinWindowSide and <= MaxWindowSide)
+            return (w, h);
+        throw new ArgumentException($"--window needs WIDTHxHEIGHT in pixels, each from {MinWindowSide} to {MaxWindowSide}, not '{text}'");
     }
 
     /// <summary>The persistent data folder when no --data-dir is given.</summary>

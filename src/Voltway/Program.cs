@@ -131,7 +131,9 @@ try
 {
     // A benchmark measures what the machine can do, unless asked to measure the capped game.
     var uncapped = options.Benchmark is not null && !options.BenchmarkCapped;
-    return RaylibHost.Run(runtime, driver, uncapped ? new WindowOptions { TargetFps = 0 } : new WindowOptions(), BuildFirstScene);
+    var window = uncapped ? new WindowOptions { TargetFps = 0 } : new WindowOptions();
+    if (options.Window is var (width, height)) window = window with { Width = width, Height = height };
+    return RaylibHost.Run(runtime, driver, window, BuildFirstScene);
 }
 catch (WindowUnavailableException e)
 {

@@ -40,6 +40,12 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("1680x720", 1680, 720)]
+    [InlineData("320x16384", 320, 16384)]
+    public void The_window_option_sizes_the_window(string size, int width, int height) =>
+        Assert.Equal((width, height), CommandLineOptions.Parse(["--window", size]).Window);
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "ten")]
     [InlineData("--frames")]
@@ -56,6 +62,12 @@ public sealed class CommandLineTests
     [InlineData("--benchmark-cars", "0")]
     [InlineData("--benchmark-cars", "31")]
     [InlineData("--benchmark-cars", "2.5")]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "319x720")]
+    [InlineData("--window", "1280x16385")]
+    [InlineData("--window", "1280x")]
+    [InlineData("--window", "+1280x720")]
+    [InlineData("--headless", "--window", "1280x720")]
     [InlineData("--headless", "--data-dir", "")]
     [InlineData("--headless", "--frames", "5", "--data-dir", "/proc/voltway/save")] // cannot be created
     [InlineData("--headless", "--frames", "5", "--data-dir", "/proc/self")] // exists, takes no files, not even root's

@@ -3,7 +3,10 @@ using Voltway.Engine.Tweening;
 
 namespace Voltway.Game.Profile;
 
-/// <summary>Slides the profile and company cards and panels of the profile screen in and out.</summary>
+/// <summary>
+/// Slides the profile and company cards and panels of the profile screen in and out. Parked, they
+/// are switched off: their places lie just off a 16:9 screen, inside a wider one.
+/// </summary>
 public sealed class StatsPanelAnim : Component
 {
     public RectTransform? ProfileButton;
@@ -13,6 +16,8 @@ public sealed class StatsPanelAnim : Component
 
     public void StartStatsPanelAnim()
     {
+        CancelInvoke(nameof(Park));
+        Show(true);
         MoveProfileButton();
         Invoke(nameof(MoveCompanyButton), 0.3f);
         MoveProfilePanel();
@@ -25,6 +30,16 @@ public sealed class StatsPanelAnim : Component
         Slide(CompanyButton, -1244f, 0.5f);
         Slide(ProfilePanel, 1588f, 1f);
         Slide(CompanyPanel, 1651.598f, 1f);
+        Invoke(nameof(Park), 1f);
+    }
+
+    /// <summary>Switches the parked cards and panels off.</summary>
+    public void Park() => Show(false);
+
+    private void Show(bool shown)
+    {
+        foreach (var rect in new[] { ProfileButton, CompanyButton, ProfilePanel, CompanyPanel })
+            rect?.GameObject.SetActive(shown);
     }
 
     public void MoveProfileButton() => Slide(ProfileButton, -662f, 0.5f);

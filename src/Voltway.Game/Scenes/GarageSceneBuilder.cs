@@ -245,6 +245,7 @@ public sealed class GarageSceneBuilder
             ProfilePanel = profilePanel.RectTransform,
             CompanyPanel = companyPanel.RectTransform,
         });
+        stats.Park();
         return new ProfileScreen(stats, back);
     }
 

@@ -25,5 +25,8 @@ public sealed class StatsPanelTests
         Assert.Equal(-1244f, profile.LocalX, 3);
         Assert.Equal(1651.598f, host.Object("CompanyPanel").RectTransform!.LocalX, 3);
         Assert.Equal(-494f, host.Object("BottomBar").Transform.LocalPosition.Y, 3);
+        // Parked just off a 16:9 screen, they would show at the sides of a wider one.
+        Assert.False(host.Object("ProfilePanel").ActiveSelf);
+        Assert.False(host.Object("CompanyButton").ActiveSelf);
     }
 }

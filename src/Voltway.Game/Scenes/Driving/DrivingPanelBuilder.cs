@@ -34,7 +34,10 @@ public static class DrivingPanelBuilder
     private static MoneyHud Wallet(UiFactory ui, Transform canvas)
     {
         var layout = WalletLayout.Top;
-        var strip = ui.Rect(canvas, "MoneyHud", layout.Strip.At, layout.Strip.Size);
+        // Held to the top edge: on a taller screen (4:3) the HUD's top-right buttons stay up there
+        // too, and a centred strip would come down over them.
+        var fromTop = layout.Strip.At - new Vector2(0, 1080 / 2f); // the reference surface is 1080 high
+        var strip = ui.Rect(canvas, "MoneyHud", fromTop, layout.Strip.Size, new Vector2(0.5f, 1));
         var t = strip.Transform;
         var cash = ui.Panel(t, "MoneyPill", layout.MoneyPill.At, layout.MoneyPill.Size, Palette.Panel, 36);
         cash.RaycastTarget = false;
