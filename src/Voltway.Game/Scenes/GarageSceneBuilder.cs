@@ -225,7 +225,8 @@ public sealed class GarageSceneBuilder
         _ui.Text(pp, "DistanceCaption", "DISTANCE DRIVEN", new Vector2(-40, 60), new Vector2(760, 50), 32, Palette.TextDim, TextAlignment.Left, bold: true);
         var distance = _ui.Text(pp, "DistanceTravelText", "0 KM", new Vector2(-40, -20), new Vector2(760, 110), 84, Palette.Text, TextAlignment.Left, bold: true);
         _ui.Icon(pp, "DistanceIcon", Icons.Bolt, new Vector2(360, 0), 120, Palette.Accent);
-        profilePanel.GameObject.AddComponent(new ProfileStatsManager { DistanceTravelText = distance });
+        // On the screen, not the panel: the panel is switched off while parked, and the distance loads at the start.
+        screen.GameObject.AddComponent(new ProfileStatsManager { DistanceTravelText = distance });
 
         var companyPanel = _ui.Panel(screen, "CompanyPanel", new Vector2(1651.598f, -110), new Vector2(1000, 240), Palette.Panel, 32);
         var cp = companyPanel.Transform;
