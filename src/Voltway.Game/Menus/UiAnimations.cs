@@ -29,15 +29,34 @@ public sealed class UiAnimations : Component
     public void OpenCarSelectionMenu()
     {
         BottomSelectionBar?.TweenLocalY(-494f, Speed).SetEase(Ease.InOutQuad);
-        infoPanel?.TweenLocalX(-663.46f, Speed).SetEase(Ease.InOutQuad);
-        ArrowSelectPanel?.TweenLocalX(781f, Speed).SetEase(Ease.InOutQuad);
+        SlideIn(infoPanel, -663.46f);
+        SlideIn(ArrowSelectPanel, 781f);
     }
 
     public void CloseCarSelectionMenu()
     {
         BottomSelectionBar?.TweenLocalY(-613f, Speed).SetEase(Ease.InOutQuad);
-        infoPanel?.TweenLocalX(-1243f, Speed).SetEase(Ease.InOutQuad);
-        ArrowSelectPanel?.TweenLocalX(1124f, Speed).SetEase(Ease.InOutQuad);
+        SlideOut(infoPanel, -1243f);
+        SlideOut(ArrowSelectPanel, 1124f);
+    }
+
+    private void SlideIn(RectTransform? panel, float x)
+    {
+        if (panel is null) return;
+        panel.GameObject.SetActive(true);
+        panel.TweenLocalX(x, Speed).SetEase(Ease.InOutQuad);
+    }
+
+    /// <summary>
+    /// Slides a panel to just off a 16:9 screen and switches it off there: a wider screen would
+    /// still show it at its side. A panel called back before it got there stays on.
+    /// </summary>
+    private void SlideOut(RectTransform? panel, float x)
+    {
+        panel?.TweenLocalX(x, Speed).SetEase(Ease.InOutQuad).OnComplete(() =>
+        {
+            if (MathF.Abs(panel.LocalX - x) < 0.5f) panel.GameObject.SetActive(false);
+        });
     }
 
     public void OpenTuningMenu() => TuningBotoomBar?.TweenLocalY(-494f, Speed).SetEase(Ease.InOutQuad);

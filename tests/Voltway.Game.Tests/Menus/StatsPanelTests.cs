@@ -20,6 +20,8 @@ public sealed class StatsPanelTests
         Assert.Equal(256.8717f, host.Object("ProfilePanel").RectTransform!.LocalX, 3);
         Assert.Equal(320.47f, host.Object("CompanyPanel").RectTransform!.LocalX, 3);
         Assert.Equal(-613f, host.Object("BottomBar").Transform.LocalPosition.Y, 3);
+        Assert.False(host.Object("InfoPanel").ActiveSelf);
+        Assert.False(host.Object("ArrowSelectPanel").ActiveSelf);
 
         host.Click("StatsBackButton").Seconds(1.2);
         Assert.Equal(-1244f, profile.LocalX, 3);
@@ -28,5 +30,7 @@ public sealed class StatsPanelTests
         // Parked just off a 16:9 screen, they would show at the sides of a wider one.
         Assert.False(host.Object("ProfilePanel").ActiveSelf);
         Assert.False(host.Object("CompanyButton").ActiveSelf);
+        Assert.True(host.Object("InfoPanel").ActiveSelf);
+        Assert.True(host.Object("ArrowSelectPanel").ActiveSelf);
     }
 }
