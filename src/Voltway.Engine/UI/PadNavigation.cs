@@ -13,6 +13,8 @@ internal sealed class PadNavigation(GameRuntime runtime, UiSystem ui)
 {
     // How far the stick must lean to count as a push; it must come back under it for the next one.
     private const float StickPush = 0.5f;
+    // A push left or right on a focused slider moves it by this share of its range.
+    private const float SliderStep = 0.1f;
 
     private Vector2 _lastStick;
 
@@ -24,7 +26,8 @@ internal sealed class PadNavigation(GameRuntime runtime, UiSystem ui)
         if (Selected is not null && !Reachable(Selected)) Selected = null;
 
         var direction = Direction(input);
-        if (direction != Vector2.Zero) Move(direction);
+        if (direction.X != 0 && Selected is Slider slider) Step(slider, direction.X);
+        else if (direction != Vector2.Zero) Move(direction);
         if (input.MenuPadPressed(PadButton.South) && Selected is { } selected) selected.Click();
         if (input.MenuPadPressed(PadButton.East)) Back();
     }
@@ -74,6 +77,14 @@ internal sealed class PadNavigation(GameRuntime runtime, UiSystem ui)
             if (score < bestScore) (best, bestScore) = (control, score);
         }
         return best;
+    }
+
+    /// <summary>Left and right work a focused slider, as they would on a console's settings screen; up and down leave it.</summary>
+    private static void Step(Slider slider, float sign)
+    {
+        var step = (slider.MaxValue - slider.MinValue) * SliderStep;
+        if (slider.WholeNumbers) step = MathF.Max(1, MathF.Round(step));
+        slider.Value = Math.Clamp(slider.Value + sign * step, slider.MinValue, slider.MaxValue);
     }
 
     private void Back()

@@ -76,6 +76,28 @@ public sealed class PadNavigationTests : IDisposable
         Assert.Equal(expected, Selected);
     }
 
+    [Theory]
+    [InlineData(false, "R D R", 0.6f)]
+    [InlineData(false, "R D L L L L L L", 0f)]   // held at its end
+    [InlineData(false, "R D r r", 0.7f)]
+    [InlineData(true, "R D R", 6f)]              // whole numbers step by a whole tenth of 0..10
+    public void Left_and_right_move_a_focused_slider_and_up_leaves_it(bool wholeNumbers, string moves, float expected)
+    {
+        var slider = _t.Control<Slider>("Volume", _canvas, new Vector2(0, -300), new Vector2(300, 60));
+        slider.WholeNumbers = wholeNumbers;
+        slider.MaxValue = wholeNumbers ? 10 : 1;
+        slider.Value = wholeNumbers ? 5 : 0.5f;
+        _t.Tick();
+
+        Push(moves);
+        Assert.Equal("Volume", Selected);
+        Assert.Equal(expected, slider.Value, 3);
+
+        Push("U");
+        Assert.Equal("Mid", Selected);
+        Assert.Equal(expected, slider.Value, 3);
+    }
+
     [Fact]
     public void A_stick_held_over_many_frames_moves_the_focus_once()
     {
