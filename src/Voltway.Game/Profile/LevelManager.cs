@@ -24,7 +24,7 @@ public sealed class LevelManager : Component
 
     protected override void OnCreate()
     {
-        if (MoneyHud.IsCurrent(instance, Runtime) && instance != this)
+        if (SingleInstance.IsCurrent(instance, Runtime) && instance != this)
         {
             Runtime.Destroy(GameObject);
             return;

@@ -24,7 +24,7 @@ public sealed class MoneyHud : Component
 
     protected override void OnStart()
     {
-        if (!IsCurrent(instance, Runtime)) instance = this;
+        if (!SingleInstance.IsCurrent(instance, Runtime)) instance = this;
         Run(FirstStart());
         Run(UpdateMoney());
         Run(UpdateCoins());
@@ -82,8 +82,5 @@ public sealed class MoneyHud : Component
 
     /// <summary>The wallet display rewards are paid through, when it belongs to this run's scene.</summary>
     internal static MoneyHud InstanceFor(GameRuntime runtime) =>
-        IsCurrent(instance, runtime) ? instance! : throw new InvalidOperationException("No wallet display in the scene.");
-
-    /// <summary>A static instance counts only while its object lives in this run's world.</summary>
-    internal static bool IsCurrent(Component? c, GameRuntime runtime) => IsAlive(c) && c!.Runtime == runtime;
+        SingleInstance.IsCurrent(instance, runtime) ? instance! : throw new InvalidOperationException("No wallet display in the scene.");
 }

@@ -47,18 +47,14 @@ public sealed class PoliceChaseChallenge : Component
 
     protected override void OnStart()
     {
-        if (!MoneyHud.IsCurrent(instance, Runtime)) instance = this;
+        if (!SingleInstance.IsCurrent(instance, Runtime)) instance = this;
     }
 
     /// <summary>
     /// The chase of a runtime: the registered one when it belongs there, else the runtime's own
     /// (another run in the same process may have registered its chase since).
     /// </summary>
-    public static PoliceChaseChallenge? Of(GameRuntime runtime) => InRuntime(instance, runtime);
-
-    /// <summary>A registered single instance if it lives in <paramref name="runtime"/>, else that runtime's own one.</summary>
-    internal static T? InRuntime<T>(T? registered, GameRuntime runtime) where T : Component =>
-        MoneyHud.IsCurrent(registered, runtime) ? registered : runtime.FindComponents<T>(includeInactive: true).FirstOrDefault(c => !c.IsDestroyed);
+    public static PoliceChaseChallenge? Of(GameRuntime runtime) => SingleInstance.InRuntime(instance, runtime);
 
     public void AddCar()
     {
@@ -134,8 +130,8 @@ public sealed class PoliceChaseChallenge : Component
         time_Text?.GameObject.SetActive(false);
         BusinessCheckpoint?.SetActive(true);
         DestroyPoliceCars();
-        InRuntime(MoneyHud.instance, Runtime)?.AddMoney(MoneyReward);
-        if (InRuntime(LevelManager.instance, Runtime) is { } level) Run(level.AddXP(XpReward));
+        SingleInstance.InRuntime(MoneyHud.instance, Runtime)?.AddMoney(MoneyReward);
+        if (SingleInstance.InRuntime(LevelManager.instance, Runtime) is { } level) Run(level.AddXP(XpReward));
     }
 
     /// <summary>Whole minutes and seconds left, rounded down: 159.98 seconds show as 02:39, the last frame 00:00.</summary>

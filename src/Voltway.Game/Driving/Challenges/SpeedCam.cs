@@ -65,7 +65,7 @@ public sealed class SpeedCam : Component
     /// </summary>
     private async Task AddExperience()
     {
-        if (PoliceChaseChallenge.InRuntime(LevelManager.instance, Runtime) is { } level)
+        if (SingleInstance.InRuntime(LevelManager.instance, Runtime) is { } level)
         {
             await level.AddXP(XpReward);
             return;
