@@ -51,6 +51,7 @@ public sealed class InputState
     // The interface reads the pad even while the game does not, as it reads the pointer: the top
     // layer (an advertisement with its close button) still takes it.
     internal bool MenuPadPressed(PadButton button) => _padDown.Contains(button) && !_padPrevious.Contains(button);
+    internal bool MenuPadDown(PadButton button) => _padDown.Contains(button);
     internal float MenuPadValue(PadAxis axis) => _padAxes[(int)axis];
 
     /// <summary>

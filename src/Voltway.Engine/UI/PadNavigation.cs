@@ -6,17 +6,24 @@ namespace Voltway.Engine.UI;
 /// <summary>
 /// Works the interface from a gamepad: the d-pad or the left stick moves the focus to the nearest
 /// control on screen in that direction, A clicks the focused control and B presses the front-most
-/// back button. Only controls a pointer could reach at their centre take the focus, so a panel
+/// back button. A held direction repeats, as a held key does, on the game's unscaled clock. Only controls a pointer could reach at their centre take the focus, so a panel
 /// over others keeps it to itself.
 /// </summary>
 internal sealed class PadNavigation(GameRuntime runtime, UiSystem ui)
 {
-    // How far the stick must lean to count as a push; it must come back under it for the next one.
+    // How far the stick must lean to count as a push.
     private const float StickPush = 0.5f;
     // A push left or right on a focused slider moves it by this share of its range.
     private const float SliderStep = 0.1f;
+    // A held direction moves again after this long, long enough that a plain press moves once...
+    private const double FirstRepeat = 0.4;
+    // ...and then this often, slow enough to stop on the control wanted.
+    private const double RepeatEvery = 0.12;
+    // Frame times added up stray this far from a whole repeat time.
+    private const double ClockSlack = 1e-6;
 
-    private Vector2 _lastStick;
+    private Vector2 _held;
+    private double _nextRepeat;
 
     public Selectable? Selected { get; private set; }
 
@@ -32,16 +39,33 @@ internal sealed class PadNavigation(GameRuntime runtime, UiSystem ui)
         if (input.MenuPadPressed(PadButton.East)) Back();
     }
 
+    /// <summary>The direction pushed this frame: on the push, and again while it is held at the repeat times.</summary>
     private Vector2 Direction(InputState input)
     {
+        var held = Held(input);
+        var now = runtime.Time.UnscaledTime;
+        if (held == Vector2.Zero || held != _held)
+        {
+            // A new push, or a turn to another direction while held, moves at once.
+            _held = held;
+            _nextRepeat = now + FirstRepeat;
+            return held;
+        }
+        if (now < _nextRepeat - ClockSlack) return Vector2.Zero;
+        _nextRepeat += RepeatEvery;
+        // After a stalled frame the repeats start their rhythm again rather than all firing at once.
+        if (_nextRepeat < now) _nextRepeat = now + RepeatEvery;
+        return held;
+    }
+
+    private static Vector2 Held(InputState input)
+    {
+        if (input.MenuPadDown(PadButton.DpadUp)) return Vector2.UnitY;
+        if (input.MenuPadDown(PadButton.DpadDown)) return -Vector2.UnitY;
+        if (input.MenuPadDown(PadButton.DpadLeft)) return -Vector2.UnitX;
+        if (input.MenuPadDown(PadButton.DpadRight)) return Vector2.UnitX;
         var stick = new Vector2(input.MenuPadValue(PadAxis.LeftX), input.MenuPadValue(PadAxis.LeftY));
-        var last = _lastStick;
-        _lastStick = stick;
-        if (input.MenuPadPressed(PadButton.DpadUp)) return Vector2.UnitY;
-        if (input.MenuPadPressed(PadButton.DpadDown)) return -Vector2.UnitY;
-        if (input.MenuPadPressed(PadButton.DpadLeft)) return -Vector2.UnitX;
-        if (input.MenuPadPressed(PadButton.DpadRight)) return Vector2.UnitX;
-        if (stick.Length() < StickPush || last.Length() >= StickPush) return Vector2.Zero;
+        if (stick.Length() < StickPush) return Vector2.Zero;
         return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
     }
 

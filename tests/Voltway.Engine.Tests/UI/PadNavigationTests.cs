@@ -98,12 +98,56 @@ public sealed class PadNavigationTests : IDisposable
         Assert.Equal(expected, slider.Value, 3);
     }
 
-    [Fact]
-    public void A_stick_held_over_many_frames_moves_the_focus_once()
+    /// <summary>Holds the d-pad (true) or the stick (false) right for a number of frames, then lets go.</summary>
+    private void HoldRight(bool dpad, int frames)
     {
-        Push("R");
-        for (var i = 0; i < 10; i++) _t.Tick(f => f.PadAxes[(int)PadAxis.LeftX] = 1);
+        for (var i = 0; i < frames; i++)
+            _t.Tick(f =>
+            {
+                if (dpad) f.PadDown.Add(PadButton.DpadRight);
+                else f.PadAxes[(int)PadAxis.LeftX] = 0.9f;
+            });
+        _t.Tick();
+    }
+
+    // The press moves at once, the first repeat comes at 0.4 s (frame 24), then every 0.12 s.
+    [Theory]
+    [InlineData(true, 1, 1)]
+    [InlineData(true, 24, 1)]
+    [InlineData(true, 25, 2)]
+    [InlineData(true, 32, 2)]
+    [InlineData(true, 33, 3)]
+    [InlineData(true, 60, 6)]
+    [InlineData(false, 24, 1)]
+    [InlineData(false, 60, 6)]
+    public void A_held_direction_repeats_after_a_pause(bool dpad, int frames, int steps)
+    {
+        var slider = _t.Control<Slider>("Volume", _canvas, new Vector2(0, -300), new Vector2(300, 60));
+        slider.Value = 0;
+        _t.Tick();
+        Push("R D");
+        Assert.Equal("Volume", Selected);
+
+        HoldRight(dpad, frames);
+        Assert.Equal(steps * 0.1f, slider.Value, 3);
+
+        // Let go, the next hold starts with its pause again.
+        HoldRight(dpad, 24);
+        Assert.Equal((steps + 1) * 0.1f, slider.Value, 3);
+    }
+
+    [Fact]
+    public void A_held_direction_walks_the_focus_and_a_turn_moves_at_once()
+    {
+        Push("L L");
+        Assert.Equal("Left", Selected);
+        HoldRight(true, 26);
         Assert.Equal("Right", Selected);
+
+        for (var i = 0; i < 10; i++) _t.Tick(f => f.PadAxes[(int)PadAxis.LeftX] = 1);
+        // Still held, turned down: no pause.
+        _t.Tick(f => f.PadAxes[(int)PadAxis.LeftY] = -1);
+        Assert.Equal("Low", Selected);
     }
 
     [Fact]
