@@ -4,6 +4,7 @@ using Voltway.Engine.Input;
 using Voltway.Engine.Rendering;
 using Voltway.Engine.Services.Minimap;
 using Voltway.Game.Company;
+using Voltway.Game.Driving.Hud;
 using Voltway.Game.Profile;
 
 namespace Voltway.Game.Tests.Driving;
@@ -102,6 +103,25 @@ public sealed class MinimapTests
         d.Host.Click("FullScreenMapClose").Frames(2);
         Assert.False(map.ActiveSelf);
         Assert.False(camera.IsDrawing);
+    }
+
+    [Fact]
+    public void The_pad_opens_the_full_screen_map_with_its_map_button_and_B_closes_it()
+    {
+        using var d = new DrivingHost(h => h.Save(SaveKeys.FirstGameplay, 1));
+        var map = d.Host.Object("FullScreenMap");
+        void Pad(PadButton button)
+        {
+            var frame = new InputFrame();
+            frame.PadDown.Add(button);
+            d.Runtime.Tick(HeadlessHost.FrameTime, frame);
+            d.Host.Frames(2);
+        }
+
+        Pad(HudShortcuts.MapButton);
+        Assert.True(map.ActiveSelf);
+        Pad(PadButton.East);
+        Assert.False(map.ActiveSelf);
     }
 
     [Fact]

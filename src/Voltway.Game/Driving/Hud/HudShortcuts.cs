@@ -30,6 +30,8 @@ public sealed class HudShortcuts : Component
     public const PadButton FlipButton = PadButton.Back;
     public const PadButton EngineButton = PadButton.Start;
     public const PadButton SensorsButton = PadButton.RightStick;
+    // The minimap sits at the left of the screen; the mouse opens the map with a click on it, the keyboard has no key for it.
+    public const PadButton MapButton = PadButton.DpadLeft;
 
     public CanvasManager? Manager;
     public Button? Lights;
@@ -40,6 +42,7 @@ public sealed class HudShortcuts : Component
     public Button? Flip;
     public Button? EngineStartStop;
     public Toggle? Sensors;
+    public Button? Map;
 
     private bool _horn;
 
@@ -56,6 +59,7 @@ public sealed class HudShortcuts : Component
         if (Pressed(input, FlipKey, FlipButton)) Press(Flip);
         if (Pressed(input, EngineKey, EngineButton)) Press(EngineStartStop);
         if (Pressed(input, SensorsKey, SensorsButton)) Flick(Sensors);
+        if (input.WasPadPressed(MapButton)) Press(Map);
 
         var horn = input.IsKeyDown(HornKey) || input.IsPadDown(HornButton);
         if (horn == _horn || Manager is null) return;

@@ -81,6 +81,7 @@ public static class MinimapBuilder
         var (panel, fullDisplay, movement, close) = FullScreenMap(ui, mapCanvas, fullCamera);
 
         open.OnClick.AddListener(() => panel.SetActive(true));
+        dashboard.Shortcuts.Map = open;
         close.OnClick.AddListener(() => panel.SetActive(false));
         fullDisplay.OnDrag.AddListener(d => movement.OnDragInMinimapRendererArea(d.StartWorld, d.CurrentWorld));
         GameLocales.MarkCaptions(hud);
