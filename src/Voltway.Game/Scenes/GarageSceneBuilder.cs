@@ -22,6 +22,12 @@ public sealed class GarageSceneBuilder
 {
     private static readonly BottomBarLayout BarLayout = BottomBarLayout.Garage;
 
+    // The profile screen's two rows, the company card a gap above the timed offer at the lower left, which stays on that screen.
+    private const float ProfileGap = 40;
+    private static readonly Vector2 ProfileCardSize = new(560, 220);
+    private static readonly float CompanyRow = OfferPanelBuilder.Top + ProfileGap + ProfileCardSize.Y / 2;
+    private static readonly float ProfileRow = CompanyRow + ProfileCardSize.Y + ProfileGap;
+
     private readonly GameRuntime _rt;
     private readonly UiFactory _ui;
     private Transform _canvas = null!;
@@ -217,10 +223,10 @@ public sealed class GarageSceneBuilder
     {
         var screen = _ui.Fill(_canvas, "ProfileScreen").Transform;
 
-        var profileCard = Card(screen, "ProfileButton", new Vector2(-1244, 150), Icons.Person, "PROFILE", "Your driving record");
-        var companyCard = Card(screen, "CompanyButton", new Vector2(-1244, -110), Icons.Building, "COMPANY", "Your delivery business");
+        var profileCard = Card(screen, "ProfileButton", new Vector2(-1244, ProfileRow), Icons.Person, "PROFILE", "Your driving record");
+        var companyCard = Card(screen, "CompanyButton", new Vector2(-1244, CompanyRow), Icons.Building, "COMPANY", "Your delivery business");
 
-        var profilePanel = _ui.Panel(screen, "ProfilePanel", new Vector2(1588, 150), new Vector2(900, 240), Palette.Panel, 32);
+        var profilePanel = _ui.Panel(screen, "ProfilePanel", new Vector2(1588, ProfileRow), new Vector2(900, 240), Palette.Panel, 32);
         var pp = profilePanel.Transform;
         _ui.Text(pp, "DistanceCaption", "DISTANCE DRIVEN", new Vector2(-40, 60), new Vector2(760, 50), 32, Palette.TextDim, TextAlignment.Left, bold: true);
         var distance = _ui.Text(pp, "DistanceTravelText", "0 KM", new Vector2(-40, -20), new Vector2(760, 110), 84, Palette.Text, TextAlignment.Left, bold: true);
@@ -228,14 +234,15 @@ public sealed class GarageSceneBuilder
         // On the screen, not the panel: the panel is switched off while parked, and the distance loads at the start.
         screen.GameObject.AddComponent(new ProfileStatsManager { DistanceTravelText = distance });
 
-        var companyPanel = _ui.Panel(screen, "CompanyPanel", new Vector2(1651.598f, -110), new Vector2(1000, 240), Palette.Panel, 32);
+        var companyPanel = _ui.Panel(screen, "CompanyPanel", new Vector2(1651.598f, CompanyRow), new Vector2(1000, 240), Palette.Panel, 32);
         var cp = companyPanel.Transform;
         _ui.Text(cp, "CompanyCaption", "YOUR COMPANY", new Vector2(-60, 60), new Vector2(820, 50), 32, Palette.TextDim, TextAlignment.Left, bold: true);
         _ui.Text(cp, "CompanyHint", "Haul crates from the load point to your warehouse, fill the storage and collect your payday.",
             new Vector2(-60, -25), new Vector2(820, 110), 32, Palette.Text, TextAlignment.Left).Wrap = true;
         _ui.Icon(cp, "CompanyIcon", Icons.Building, new Vector2(410, 0), 120, Palette.Accent);
 
-        var back = _ui.Button(screen, "StatsBackButton", "BACK", new Vector2(-760, -460), new Vector2(280, 84), Palette.AccentDark, Icons.Back);
+        // Under the offer card.
+        var back = _ui.Button(screen, "StatsBackButton", "BACK", new Vector2(-760, -475), new Vector2(280, 84), Palette.AccentDark, Icons.Back);
         back.IsBack = true;
         back.GameObject.SetActive(false);
 
@@ -252,7 +259,7 @@ public sealed class GarageSceneBuilder
 
     private RectTransform Card(Transform parent, string name, Vector2 position, Sprite icon, string title, string subtitle)
     {
-        var card = _ui.Panel(parent, name, position, new Vector2(560, 220), Palette.PanelLight, 32);
+        var card = _ui.Panel(parent, name, position, ProfileCardSize, Palette.PanelLight, 32);
         card.GradientBottom = Palette.Panel;
         var t = card.Transform;
         var disc = _ui.Panel(t, name + "Disc", new Vector2(-190, 0), new Vector2(130, 130), Palette.Accent, 0);

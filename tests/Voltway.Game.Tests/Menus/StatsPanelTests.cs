@@ -1,3 +1,6 @@
+using System.Numerics;
+using Voltway.Engine;
+using Voltway.Engine.UI;
 using Voltway.Game.Tests.Support;
 
 namespace Voltway.Game.Tests.Menus;
@@ -32,5 +35,39 @@ public sealed class StatsPanelTests
         Assert.False(host.Object("CompanyButton").ActiveSelf);
         Assert.True(host.Object("InfoPanel").ActiveSelf);
         Assert.True(host.Object("ArrowSelectPanel").ActiveSelf);
+    }
+
+    // The profile screen's cards, panels and way back, and the timed offer, which stays on it.
+    private static readonly string[] ProfileScreen =
+        ["ProfileButton", "CompanyButton", "ProfilePanel", "CompanyPanel", "StatsBackButton", "OfferPanel"];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1680, 720)]
+    [InlineData(1024, 768)]
+    public void On_the_profile_screen_no_card_covers_another(int width, int height)
+    {
+        using var host = new GameHost();
+        host.Runtime.Screen.Width = width;
+        host.Runtime.Screen.Height = height;
+        host.Frames(2).Click("ProfileOpenButton").Seconds(1.5);
+
+        var shown = ProfileScreen.Select(name => (name, Rect: ScreenRect(host.Object(name)))).ToList();
+        foreach (var (name, _) in shown) Assert.True(UiSystem.IsVisible(host.Object(name)), $"{name} is not shown");
+        for (var i = 0; i < shown.Count; i++)
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var (a, b) = (shown[i].Rect, shown[j].Rect);
+                var apart = a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y;
+                Assert.True(apart, $"{shown[i].name} {a} and {shown[j].name} {b} overlap at {width}x{height}");
+            }
+    }
+
+    private static (Vector2 Min, Vector2 Max) ScreenRect(GameObject go)
+    {
+        var canvas = go.GetComponentInParent<Canvas>()!;
+        var rect = go.RectTransform!;
+        return (canvas.CanvasToScreen(rect.WorldPointOf(Vector2.Zero)), canvas.CanvasToScreen(rect.WorldPointOf(Vector2.One)));
     }
 }

@@ -18,6 +18,9 @@ public static class OfferPanelBuilder
     private static readonly Vector2 Place = new(-663, -305);
     private static readonly Vector2 CardSize = new(540, 230);
 
+    /// <summary>The card's top edge (canvas units from the middle): the profile screen, which keeps the card in view, stands its cards above it.</summary>
+    public static float Top => Place.Y + CardSize.Y / 2;
+
     public static OfferPanel Build(GarageUi g, Transform parent)
     {
         var ui = g.Ui;
