@@ -38,10 +38,17 @@ public class RaylibHostTests
                 var (left, top) = At(-400, -50);
                 var (right, bottom) = At(400, -250);
                 var light = new List<int>();
+                var unblended = 0;
                 for (var y = top; y < bottom; y++)
                     for (var x = left; x < right; x++)
-                        if (GetImageColor(shot, x, y) is { R: > 200, G: > 200, B: > 200 }) light.Add(x);
+                    {
+                        var c = GetImageColor(shot, x, y);
+                        if (c is { R: > 200, G: > 200, B: > 200 }) light.Add(x);
+                        // White text over blue keeps the blue channel full, at the glyphs' soft edges too.
+                        if (c.B < 200) unblended++;
+                    }
                 Assert.True(light.Count > 500, $"Only {light.Count} light pixels where the title should be.");
+                Assert.True(unblended == 0, $"{unblended} pixels of the title are not white blended over the blue ground.");
                 Assert.InRange((light.Min() + light.Max()) / 2f, shot.Width / 2f - 10, shot.Width / 2f + 10);
             }
             finally
@@ -55,7 +62,7 @@ public class RaylibHostTests
         }
     }
 
-    /// <summary>In the child process: a rounded red box, a half-filled green bar and a title.</summary>
+    /// <summary>In the child process: a rounded red box, a half-filled green bar and a title on a blue ground.</summary>
     internal static void ShowInterface(string folder)
     {
         var runtime = new GameRuntime(new RuntimeOptions { DataFolder = folder });
@@ -73,6 +80,8 @@ public class RaylibHostTests
             i.FillMethod = FillMethod.Horizontal;
             i.FillAmount = 0.5f;
         });
+        // A blue ground under the title: glyphs blend onto it, their boxes leave it as it is.
+        Add(runtime, canvas, "Ground", new Vector2(0, -150), new Vector2(800, 200)).AddComponent<Image>(i => i.Color = new Color(0, 0, 1f));
         Add(runtime, canvas, "Title", new Vector2(0, -150), new Vector2(800, 200)).AddComponent<Label>(l =>
         {
             l.Text = "Voltway";

@@ -52,11 +52,45 @@ internal sealed class UiFont : IDisposable
         var data = File.ReadAllBytes(path);
         var font = LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new InvalidDataException($"Could not load the font {path}.");
-        var texture = font.Texture;
+        ReleaseGlyphImages(font);
+        var texture = CoverageOnly(font.Texture);
         GenTextureMipmaps(ref texture);
         font.Texture = texture;
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new UiFont(font, AscentOf(data));
+    }
+
+    /// <summary>
+    /// The atlas keeps only its coverage, one byte a pixel instead of grey and alpha: every glyph is
+    /// white, so nothing is lost, and a software renderer, which widens grey-alpha to four bytes,
+    /// keeps a quarter of the pixels.
+    /// </summary>
+    private static unsafe Texture2D CoverageOnly(Texture2D atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || !World.GlNative.CanSwizzle) return atlas;
+        var pixels = (byte*)Rlgl.ReadTexturePixels(atlas.Id, atlas.Width, atlas.Height, atlas.Format);
+        if (pixels == null) return atlas;
+        var coverage = new byte[atlas.Width * atlas.Height];
+        for (var i = 0; i < coverage.Length; i++) coverage[i] = pixels[2 * i + 1];
+        MemFree(pixels);
+        uint id;
+        fixed (byte* c = coverage) id = Rlgl.LoadTexture(c, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+        if (id == 0) return atlas;
+        Rlgl.EnableTexture(id);
+        World.GlNative.SwizzleRedToAlpha();
+        Rlgl.DisableTexture();
+        UnloadTexture(atlas);
+        return atlas with { Id = id, Format = PixelFormat.UncompressedGrayscale, Mipmaps = 1 };
+    }
+
+    /// <summary>The loader keeps each glyph's own picture besides the atlas; text draws from the atlas alone.</summary>
+    private static unsafe void ReleaseGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>The glyph drawn for <paramref name="codepoint"/>.</summary>

@@ -4,7 +4,8 @@ namespace Voltway.Raylib.World;
 
 /// <summary>
 /// The few OpenGL calls the renderer needs that rlgl does not wrap: depth-compare sampling for the
-/// shadow map (one filtered lookup instead of four) and flushing queued drawing. Taken from the
+/// shadow map (one filtered lookup instead of four), one-channel coverage textures that sample as
+/// white with that coverage as alpha, and flushing queued drawing. Taken from the
 /// system's GL library; when one cannot be found the renderer does without it.
 /// </summary>
 internal static unsafe class GlNative
@@ -14,9 +15,12 @@ internal static unsafe class GlNative
     private const uint TextureCompareFunc = 0x884D;
     private const int CompareRefToTexture = 0x884E;
     private const int Lequal = 0x0203;
+    private const uint TextureSwizzleRgba = 0x8E46;
+    private const int Red = 0x1903, One = 1;
 
     private static readonly nint Library = LoadLibrary();
     private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri = (delegate* unmanaged<uint, uint, int, void>)Export("glTexParameteri");
+    private static readonly delegate* unmanaged<uint, uint, int*, void> TexParameteriv = (delegate* unmanaged<uint, uint, int*, void>)Export("glTexParameteriv");
     private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)Export("glFlush");
 
     public static bool CanCompareDepth => TexParameteri != null;
@@ -27,6 +31,16 @@ internal static unsafe class GlNative
         if (TexParameteri == null) return;
         TexParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
         TexParameteri(Texture2D, TextureCompareFunc, Lequal);
+    }
+
+    public static bool CanSwizzle => TexParameteriv != null;
+
+    /// <summary>Makes the one-channel texture bound on the active unit sample as white, with its red channel as alpha.</summary>
+    public static void SwizzleRedToAlpha()
+    {
+        if (TexParameteriv == null) return;
+        var mask = stackalloc int[] { One, One, One, Red };
+        TexParameteriv(Texture2D, TextureSwizzleRgba, mask);
     }
 
     /// <summary>
