@@ -35,9 +35,19 @@ public sealed class MeshRenderer : Component
 
     public float FarDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// When above 0, the cameras and the shadows draw <see cref="Mesh"/>'s copy clustered in cells of
+    /// this many metres (made once per mesh and cell, shared by every renderer of the mesh) in its
+    /// place; <see cref="Mesh"/> itself stays what it is, for whatever changes or swaps it.
+    /// </summary>
+    public float DetailCell { get; set; }
+
+    /// <summary>The mesh drawn near the camera: <see cref="Mesh"/> or its clustered copy.</summary>
+    public Mesh? DrawnMesh => DetailCell > 0 && Mesh is { } mesh ? MeshSimplifier.Coarse(mesh, DetailCell) : Mesh;
+
     /// <summary>The mesh a camera at <paramref name="eye"/> draws, given the renderer's box in world space.</summary>
     public Mesh? MeshSeenFrom(Vector3 eye, in Bounds worldBounds) =>
-        FarMesh is not null && worldBounds.DistanceTo(eye) > FarDistance ? FarMesh : Mesh;
+        FarMesh is not null && worldBounds.DistanceTo(eye) > FarDistance ? FarMesh : DrawnMesh;
 
     /// <summary>The material a sub-mesh draws with, or null when there is none.</summary>
     public Material? MaterialFor(int subMesh) =>

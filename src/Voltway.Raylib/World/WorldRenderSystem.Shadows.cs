@@ -34,7 +34,8 @@ internal sealed partial class WorldRenderSystem
             if (!r.CastShadows || !camera.Draws(r.GameObject.Layer)) continue;
             var bounds = r.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
-            var gpu = _meshes.Get(r.Mesh!, _frame, Warn);
+            var mesh = r.DrawnMesh!;
+            var gpu = _meshes.Get(mesh, _frame, Warn);
             if (gpu is null) continue;
             for (var i = 0; i < gpu.Ranges.Length; i++)
             {
@@ -42,7 +43,7 @@ internal sealed partial class WorldRenderSystem
                 if (m is null || m.IsTransparent || m.Shader is ShaderKind.Sky or ShaderKind.Particle) continue;
                 _casters.Add(new DrawItem { Mesh = gpu, SubMesh = i, World = r.Transform.WorldMatrix });
                 // The pose itself, not the transform's version: scripts often set an unchanged pose every frame.
-                _casterStamps.Add((r, i, r.Transform.WorldMatrix, r.Mesh!.Version));
+                _casterStamps.Add((r, i, r.Transform.WorldMatrix, mesh, mesh.Version));
             }
         }
 

@@ -5,6 +5,7 @@ using Voltway.Engine.Rendering;
 using static Raylib_cs.Raylib;
 using Camera = Voltway.Engine.Rendering.Camera;
 using Material = Voltway.Engine.Rendering.Material;
+using Mesh = Voltway.Engine.Rendering.Mesh;
 using RenderTexture = Voltway.Engine.Rendering.RenderTexture;
 
 namespace Voltway.Raylib.World;
@@ -44,8 +45,8 @@ internal sealed partial class WorldRenderSystem : IDisposable
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<DrawItem> _casters = new();
-    private readonly List<(MeshRenderer, int, Matrix4x4, int)> _casterStamps = new();
-    private readonly List<(MeshRenderer, int, Matrix4x4, int)> _lastCasterStamps = new();
+    private readonly List<(MeshRenderer, int, Matrix4x4, Mesh, int)> _casterStamps = new();
+    private readonly List<(MeshRenderer, int, Matrix4x4, Mesh, int)> _lastCasterStamps = new();
     private (Vector3, Vector3, float, int) _shadowFit;
 
     private ProgramVariants<LitVariant>? _lit;

@@ -14,7 +14,7 @@ public sealed class CarDrawTests : IDisposable
 {
     // Draws and triangles a car may cost; every material that changes on its own is a draw of its own.
     private const int NearDraws = 44, FarDraws = 12, FarUnlitDraws = 4;
-    private const int NearTriangles = 28_000, FarTriangles = 10_000;
+    private const int NearTriangles = 28_000, MidTriangles = 12_500, MiddleFarTriangles = 10_000, FarTriangles = 10_000;
 
     private readonly GameHost _host = new(scene: null);
     private readonly GameObject _eye;
@@ -43,10 +43,10 @@ public sealed class CarDrawTests : IDisposable
     /// <summary>The draws the renderer makes of a car: a sub-mesh with a material, of a renderer that is on.</summary>
     private static List<(MeshRenderer Renderer, int SubMesh)> Draws(GameObject car) =>
         car.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled && r.Mesh is not null)
-            .SelectMany(r => Enumerable.Range(0, r.Mesh!.SubMeshCount).Where(i => r.MaterialFor(i) is not null).Select(i => (r, i))).ToList();
+            .SelectMany(r => Enumerable.Range(0, r.DrawnMesh!.SubMeshCount).Where(i => r.MaterialFor(i) is not null).Select(i => (r, i))).ToList();
 
     private static int Triangles(List<(MeshRenderer Renderer, int SubMesh)> draws) =>
-        draws.Sum(d => d.Renderer.Mesh!.SubMeshes[d.SubMesh].IndexCount / 3);
+        draws.Sum(d => d.Renderer.DrawnMesh!.SubMeshes[d.SubMesh].IndexCount / 3);
 
     private static Material[] Lamps(CarProp p) =>
     [
@@ -74,11 +74,21 @@ public sealed class CarDrawTests : IDisposable
             var near = Draws(car);
             Assert.InRange(near.Count, 1, NearDraws);
             Assert.InRange(Triangles(near), 1, NearTriangles);
+            Assert.All(near, d => Assert.Same(d.Renderer.Mesh, d.Renderer.DrawnMesh));
             // Every material the tuning screen and the lamps change is still drawn, each in a draw of its own.
             var nearMaterials = near.Select(d => d.Renderer.MaterialFor(d.SubMesh)!).ToList();
             foreach (var m in lamps.Append(record.MainColor!).Append(Catalogues.Windows).Append(Catalogues.BrakeCalliper).Append(record.RimMaterial!))
                 Assert.Contains(m, nearMaterials);
             Assert.Equal(near.Count, near.Distinct().Count());
+
+            // In the middle distance the same draws, with the same materials, cost far fewer triangles.
+            foreach (var (distance, budget) in new[] { (20f, MidTriangles), (30f, MiddleFarTriangles) })
+            {
+                View(distance);
+                var mid = Draws(car);
+                Assert.Equal(nearMaterials, mid.Select(d => d.Renderer.MaterialFor(d.SubMesh)!));
+                Assert.InRange(Triangles(mid), 1, budget);
+            }
 
             foreach (var lamp in lamps) Light(lamp, false);
             View(60);
@@ -143,6 +153,28 @@ public sealed class CarDrawTests : IDisposable
         }
         Assert.False(off.Enabled);
         Assert.False(us.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_middle_level_comes_in_past_its_distance_goes_only_once_the_camera_is_clearly_back_and_reaches_renderers_that_came_since()
+    {
+        var car = Spawn(0);
+        var lod = car.GetComponent<CarLod>()!;
+        var body = car.Transform.Descendants().Single(t => t.GameObject.Name == "Body").GameObject.GetComponent<MeshRenderer>()!;
+        var from = CarLod.Levels[1].From;
+
+        foreach (var (distance, level) in new[] { (5f, 0), (from + 1, 2), (from - 1, 2), (from - CarLod.LevelGap - 0.5f, 1), (5f, 0) })
+        {
+            View(distance);
+            Assert.True(level == lod.Level, $"at {distance} m level {lod.Level}, not {level}");
+            Assert.Equal(level == 0 ? 0 : CarLod.Levels[level - 1].Cell, body.DetailCell);
+        }
+
+        // A wheel fitted while the car stands in the middle distance draws coarse too.
+        View(from + 1);
+        var wheel = _host.Runtime.CreateObject("New Wheel", car).AddComponent(new MeshRenderer { Mesh = body.Mesh });
+        _host.Seconds(1);
+        Assert.Equal(CarLod.Levels[1].Cell, wheel.DetailCell);
     }
 
     [Fact]
