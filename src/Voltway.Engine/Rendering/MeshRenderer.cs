@@ -37,13 +37,14 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// When above 0, the cameras and the shadows draw <see cref="Mesh"/>'s copy clustered in cells of
-    /// this many metres (made once per mesh and cell, shared by every renderer of the mesh) in its
-    /// place; <see cref="Mesh"/> itself stays what it is, for whatever changes or swaps it.
+    /// this many metres (made once per mesh and cell on a worker thread, shared by every renderer of
+    /// the mesh) in its place, and the mesh itself until the copy is made; <see cref="Mesh"/> stays
+    /// what it is, for whatever changes or swaps it.
     /// </summary>
     public float DetailCell { get; set; }
 
     /// <summary>The mesh drawn near the camera: <see cref="Mesh"/> or its clustered copy.</summary>
-    public Mesh? DrawnMesh => DetailCell > 0 && Mesh is { } mesh ? MeshSimplifier.Coarse(mesh, DetailCell) : Mesh;
+    public Mesh? DrawnMesh => DetailCell > 0 && Mesh is { } mesh ? MeshSimplifier.CoarseWhenMade(mesh, DetailCell) ?? mesh : Mesh;
 
     /// <summary>The mesh a camera at <paramref name="eye"/> draws, given the renderer's box in world space.</summary>
     public Mesh? MeshSeenFrom(Vector3 eye, in Bounds worldBounds) =>

@@ -23,21 +23,34 @@ public static class MeshSimplifier
     // A copy that keeps more than this share of the triangles is not worth its memory and upload.
     private const float WorthKeeping = 0.9f;
 
-    private static readonly ConditionalWeakTable<Mesh, List<(float Cell, int Version, Mesh Copy)>> Copies = new();
+    private static readonly ConditionalWeakTable<Mesh, List<(float Cell, int Version, Task<Mesh> Copy)>> Copies = new();
 
     /// <summary>
-    /// The clustered copy of <paramref name="mesh"/> for cells of <paramref name="cell"/> metres, made on
-    /// first use and again when the mesh changes; the mesh itself when clustering saves little.
+    /// The clustered copy of <paramref name="mesh"/> for cells of <paramref name="cell"/> metres, made once
+    /// per mesh, cell and version; the mesh itself when clustering saves little. Waits for a copy being made.
     /// </summary>
-    public static Mesh Coarse(Mesh mesh, float cell)
+    public static Mesh Coarse(Mesh mesh, float cell) => Copy(mesh, cell).Result;
+
+    /// <summary>
+    /// The copy <see cref="Coarse"/> gives once it is made, or null while a worker thread makes it
+    /// (started by the first ask), so a frame never waits for one.
+    /// </summary>
+    public static Mesh? CoarseWhenMade(Mesh mesh, float cell) => Copy(mesh, cell) is { IsCompletedSuccessfully: true } made ? made.Result : null;
+
+    private static Task<Mesh> Copy(Mesh mesh, float cell)
     {
         var copies = Copies.GetOrCreateValue(mesh);
         lock (copies)
         {
             var at = copies.FindIndex(c => c.Cell == cell);
             if (at >= 0 && copies[at].Version == mesh.Version) return copies[at].Copy;
-            var copy = Cluster(mesh, cell);
-            if (copy.TriangleCount > mesh.TriangleCount * WorthKeeping) copy = mesh;
+            // The arrays as they are now: the worker never sees a half-made change.
+            var source = new Mesh(mesh.Name)
+            {
+                Positions = mesh.Positions, Normals = mesh.Normals, Uvs = mesh.Uvs, Tangents = mesh.Tangents, Colors = mesh.Colors, Indices = mesh.Indices,
+            };
+            source.SetSubMeshes(mesh.SubMeshes);
+            var copy = Task.Run(() => Cluster(source, cell) is var c && c.TriangleCount > source.TriangleCount * WorthKeeping ? mesh : c);
             if (at >= 0) copies[at] = (cell, mesh.Version, copy);
             else copies.Add((cell, mesh.Version, copy));
             return copy;
@@ -55,13 +68,14 @@ public static class MeshSimplifier
 
         // Pieces: corners joined by triangles, or lying on one point. A piece that only lies over
         // another (a badge lifted off the paint) is a piece of its own and keeps its own cells.
+        var point = SamePoints(positions, used);
         var piece = Singletons(positions.Length);
         for (var k = 0; k + 2 < indices.Length; k += 3)
         {
             Join(piece, indices[k], indices[k + 1]);
             Join(piece, indices[k], indices[k + 2]);
         }
-        JoinSamePoints(piece, positions, used);
+        for (var v = 0; v < positions.Length; v++) Join(piece, v, point[v]);
 
         // One group per cell and piece; the corners of a small sub-mesh keep their own places.
         var group = Singletons(positions.Length);
@@ -78,7 +92,8 @@ public static class MeshSimplifier
             if (cells.TryGetValue(key, out var first)) Join(group, v, first);
             else cells[key] = v;
         }
-        JoinSamePoints(group, positions, used);
+        // Corners on one point move as one, even a hair apart across a cell's side or kept whole.
+        for (var v = 0; v < positions.Length; v++) Join(group, v, point[v]);
 
         var sum = new Vector3[positions.Length];
         var count = new int[positions.Length];
@@ -96,7 +111,10 @@ public static class MeshSimplifier
         Array.Fill(remap, -1);
         var order = new List<int>();
         var seen = new HashSet<(int, int, int)>();
-        var welds = new Dictionary<int, List<int>>();
+        // The copy's corners by group, as lists threaded through two arrays: the group's last corner, and each corner's one before.
+        var last = new int[positions.Length];
+        Array.Fill(last, -1);
+        var before = new List<int>();
         foreach (var sub in subs)
         {
             var start = kept.Count;
@@ -110,7 +128,7 @@ public static class MeshSimplifier
                 if (!seen.Add(Turned(ga, gb, gc))) continue;
                 foreach (var v in (ReadOnlySpan<int>)[a, b, c])
                 {
-                    if (remap[v] < 0) remap[v] = Weld(mesh, v, Root(group, v), order, welds);
+                    if (remap[v] < 0) remap[v] = Weld(mesh, v, Root(group, v), order, last, before);
                     kept.Add(remap[v]);
                 }
             }
@@ -134,12 +152,12 @@ public static class MeshSimplifier
     private const float SameNormal = 0.97f, SameUv = 1f / 64;
 
     /// <summary>The copy's corner for corner <paramref name="v"/>: one kept before in its group that looks alike, or a new one.</summary>
-    private static int Weld(Mesh mesh, int v, int group, List<int> order, Dictionary<int, List<int>> welds)
+    private static int Weld(Mesh mesh, int v, int group, List<int> order, int[] last, List<int> before)
     {
-        if (!welds.TryGetValue(group, out var made)) welds[group] = made = new List<int>(2);
-        foreach (var w in made)
+        for (var w = last[group]; w >= 0; w = before[w])
             if (Alike(mesh, order[w], v)) return w;
-        made.Add(order.Count);
+        before.Add(last[group]);
+        last[group] = order.Count;
         order.Add(v);
         return order.Count - 1;
     }
@@ -159,20 +177,36 @@ public static class MeshSimplifier
         return sets;
     }
 
-    // Corners a hair apart may fall either side of a step of the grid: the steps round count too.
-    private static void JoinSamePoints(int[] sets, Vector3[] positions, bool[] used)
+    /// <summary>
+    /// For each corner the first corner met on the same point (itself when none): closer than half a
+    /// <see cref="SamePoint"/> on each axis, or a little more. A point near a side of its step of the
+    /// grid also looks in the step beyond that side, so two points a hair apart across it are found.
+    /// </summary>
+    private static int[] SamePoints(Vector3[] positions, bool[] used)
     {
-        var points = new Dictionary<(int, int, int), int>();
+        var first = new Dictionary<(int, int, int), int>(positions.Length);
+        var point = Singletons(positions.Length);
         for (var v = 0; v < positions.Length; v++)
         {
             if (!used[v]) continue;
-            var (x, y, z) = Key(positions[v], SamePoint);
-            for (var dx = -1; dx <= 1; dx++)
-                for (var dy = -1; dy <= 1; dy++)
-                    for (var dz = -1; dz <= 1; dz++)
-                        if (points.TryGetValue((x + dx, y + dy, z + dz), out var first)) Join(sets, v, first);
-            points.TryAdd((x, y, z), v);
+            var p = positions[v] / SamePoint;
+            var (x, y, z) = ((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y), (int)MathF.Floor(p.Z));
+            if (first.TryGetValue((x, y, z), out var found))
+            {
+                point[v] = found;
+                continue;
+            }
+            first[(x, y, z)] = v;
+            // The nearer step on each axis, and the seven combinations with this one.
+            int nx = p.X - x < 0.5f ? x - 1 : x + 1, ny = p.Y - y < 0.5f ? y - 1 : y + 1, nz = p.Z - z < 0.5f ? z - 1 : z + 1;
+            foreach (var key in (ReadOnlySpan<(int, int, int)>)[(nx, y, z), (x, ny, z), (x, y, nz), (nx, ny, z), (nx, y, nz), (x, ny, nz), (nx, ny, nz)])
+                if (first.TryGetValue(key, out found))
+                {
+                    point[v] = found;
+                    break;
+                }
         }
+        return point;
     }
 
     private static (int, int, int) Key(Vector3 p, float cell) =>

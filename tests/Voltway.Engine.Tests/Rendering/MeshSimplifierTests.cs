@@ -119,10 +119,12 @@ public sealed class MeshSimplifierTests
         Assert.NotSame(first, again);
         Assert.True(again.Bounds.Min.Y >= 1, $"the copy did not follow the move: {again.Bounds}");
 
+        // A renderer draws the copy once it is made, the mesh itself before.
         var r = new MeshRenderer { Mesh = mesh };
         Assert.Same(mesh, r.DrawnMesh);
-        r.DetailCell = Cell;
-        Assert.Same(again, r.DrawnMesh);
+        r.DetailCell = Cell * 3;
+        var made = MeshSimplifier.Coarse(mesh, Cell * 3);
+        Assert.Same(made, r.DrawnMesh);
         Assert.Same(mesh, r.Mesh);
     }
 }

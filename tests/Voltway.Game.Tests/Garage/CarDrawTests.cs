@@ -43,10 +43,13 @@ public sealed class CarDrawTests : IDisposable
     /// <summary>The draws the renderer makes of a car: a sub-mesh with a material, of a renderer that is on.</summary>
     private static List<(MeshRenderer Renderer, int SubMesh)> Draws(GameObject car) =>
         car.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled && r.Mesh is not null)
-            .SelectMany(r => Enumerable.Range(0, r.DrawnMesh!.SubMeshCount).Where(i => r.MaterialFor(i) is not null).Select(i => (r, i))).ToList();
+            .SelectMany(r => Enumerable.Range(0, Drawn(r).SubMeshCount).Where(i => r.MaterialFor(i) is not null).Select(i => (r, i))).ToList();
+
+    /// <summary>The mesh a renderer draws once its coarse copy is made.</summary>
+    private static Mesh Drawn(MeshRenderer r) => r.DetailCell > 0 ? MeshSimplifier.Coarse(r.Mesh!, r.DetailCell) : r.Mesh!;
 
     private static int Triangles(List<(MeshRenderer Renderer, int SubMesh)> draws) =>
-        draws.Sum(d => d.Renderer.DrawnMesh!.SubMeshes[d.SubMesh].IndexCount / 3);
+        draws.Sum(d => Drawn(d.Renderer).SubMeshes[d.SubMesh].IndexCount / 3);
 
     private static Material[] Lamps(CarProp p) =>
     [
@@ -74,7 +77,7 @@ public sealed class CarDrawTests : IDisposable
             var near = Draws(car);
             Assert.InRange(near.Count, 1, NearDraws);
             Assert.InRange(Triangles(near), 1, NearTriangles);
-            Assert.All(near, d => Assert.Same(d.Renderer.Mesh, d.Renderer.DrawnMesh));
+            Assert.All(near, d => Assert.Equal(0, d.Renderer.DetailCell));
             // Every material the tuning screen and the lamps change is still drawn, each in a draw of its own.
             var nearMaterials = near.Select(d => d.Renderer.MaterialFor(d.SubMesh)!).ToList();
             foreach (var m in lamps.Append(record.MainColor!).Append(Catalogues.Windows).Append(Catalogues.BrakeCalliper).Append(record.RimMaterial!))
