@@ -8,8 +8,9 @@ namespace Voltway.Engine.Rendering;
 /// cell move to their middle and triangles left without area go. Parts that meet (corners of two
 /// sub-meshes at the same point) share their cells' middles, so seams stay closed; a part that
 /// only lies over another (a badge lifted off the paint) keeps middles of its own and stays in
-/// front of it. Each kept corner keeps its normal, UV, tangent and colour; the sub-meshes keep
-/// their order, so materials and sub-mesh numbers mean the same as on the full mesh.
+/// front of it. Corners of one cell that look alike (normal, UV, tangent and colour) are drawn as
+/// one; the others keep their own, so hard edges and texture seams stay. The sub-meshes keep their
+/// order, so materials and sub-mesh numbers mean the same as on the full mesh.
 /// </summary>
 public static class MeshSimplifier
 {
