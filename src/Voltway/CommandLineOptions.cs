@@ -17,6 +17,7 @@ public sealed class CommandLineOptions
     public bool BenchmarkCapped { get; private set; }
     public int BenchmarkCars { get; private set; }
     public bool StartupProfile { get; private set; }
+    public bool FixedStep { get; private set; }
     public string? WriteIcon { get; private set; }
 
     /// <summary>The window's size in pixels; the default size when not given.</summary>
@@ -48,6 +49,8 @@ public sealed class CommandLineOptions
                                the city, beside the car on show in the garage
           --window WxH         open the window W by H pixels (320 to 16384 each; default 1280x720)
           --startup-profile    print where the time before the first frame went
+          --fixed-step         in the window, move the game on 1/60 s a frame whatever the clock says,
+                               with the frame cap lifted: a script plays as it does headless
           --write-icon FILE    paint the game's icon (256 pixels square) into a PNG file, then quit
           --help               show this help
         """;
@@ -96,6 +99,7 @@ public sealed class CommandLineOptions
                     break;
                 case "--window": o.Window = WindowSize(Value()); break;
                 case "--startup-profile": o.StartupProfile = true; break;
+                case "--fixed-step": o.FixedStep = true; break;
                 case "--write-icon": o.WriteIcon = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
@@ -104,6 +108,8 @@ public sealed class CommandLineOptions
         if (o.Headless && o.Screenshot is not null) throw new ArgumentException("--screenshot needs the window; drop --headless");
         if (o.Headless && o.Window is not null) throw new ArgumentException("--window sizes the window; drop --headless");
         if (o.Headless && o.Benchmark is not null) throw new ArgumentException("--benchmark measures the window; drop --headless");
+        if (o.Headless && o.FixedStep) throw new ArgumentException("--fixed-step sets the window's clock, which headless runs have already; drop one");
+        if (o.FixedStep && o.Benchmark is not null) throw new ArgumentException("--benchmark measures the game on the real clock; drop --fixed-step");
         if (o.BenchmarkCapped && o.Benchmark is null) throw new ArgumentException("--benchmark-capped goes with --benchmark");
         if (o.Script is not null && !File.Exists(o.Script)) throw new ArgumentException($"no such script file: {o.Script}");
         return o;

@@ -104,6 +104,8 @@ if (runtime.Scenes.Find(first) is null)
 }
 
 var drivers = new List<IFrameDriver> { signals };
+// First, so every driver after it sees the frame's fixed time.
+if (options.FixedStep) drivers.Add(new FixedClockDriver());
 if (options.Frames is not null || options.Screenshot is not null) drivers.Add(new FrameLimitDriver(options.Frames ?? 120, options.Screenshot));
 if (script is not null) drivers.Add(new ScenarioRunner(script));
 if (options.ListControls) drivers.Add(new ControlLister(Console.Out));
@@ -129,8 +131,9 @@ if (options.Headless)
 }
 try
 {
-    // A benchmark measures what the machine can do, unless asked to measure the capped game.
-    var uncapped = options.Benchmark is not null && !options.BenchmarkCapped;
+    // A benchmark measures what the machine can do, unless asked to measure the capped game; a
+    // fixed step has no reason to wait for the wall clock.
+    var uncapped = (options.Benchmark is not null && !options.BenchmarkCapped) || options.FixedStep;
     var window = uncapped ? new WindowOptions { TargetFps = 0 } : new WindowOptions();
     if (options.Window is var (width, height)) window = window with { Width = width, Height = height };
     return RaylibHost.Run(runtime, driver, window, BuildFirstScene);

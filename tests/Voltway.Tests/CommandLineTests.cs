@@ -68,6 +68,8 @@ public sealed class CommandLineTests
     [InlineData("--window", "1280x")]
     [InlineData("--window", "+1280x720")]
     [InlineData("--headless", "--window", "1280x720")]
+    [InlineData("--headless", "--fixed-step")]
+    [InlineData("--fixed-step", "--benchmark", "5")]
     [InlineData("--headless", "--data-dir", "")]
     [InlineData("--headless", "--frames", "5", "--data-dir", "/proc/voltway/save")] // cannot be created
     [InlineData("--headless", "--frames", "5", "--data-dir", "/proc/self")] // exists, takes no files, not even root's

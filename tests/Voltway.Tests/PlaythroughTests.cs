@@ -33,12 +33,11 @@ public sealed class PlaythroughTests
         var dir = GameProcess.TempDir();
         try
         {
-            // In a window a wait lasts as long in real time: the 160-second police chase stays headless.
-            var script = Path.Combine(dir, Playthrough);
-            File.WriteAllLines(script, WithoutParagraph(File.ReadAllLines(Example(Playthrough)), "# A police chase won"));
-            // About 100 s of waits: a slow software renderer gets time to spare.
-            using var game = GameProcess.Start(["--data-dir", Path.Combine(dir, "data"), "--script", script], out var stdout, out var stderr);
-            var (code, output, err) = GameProcess.Finish(game, stdout, stderr, timeoutSeconds: 360);
+            // The whole playthrough with its 160-second police chase: on the fixed step it plays frame
+            // for frame as headless, as fast as the window draws, and a frame that a busy machine
+            // draws slowly is only later, not a leap in the chase.
+            using var game = GameProcess.Start(["--data-dir", dir, "--fixed-step", "--script", Example(Playthrough)], out var stdout, out var stderr);
+            var (code, output, err) = GameProcess.Finish(game, stdout, stderr, timeoutSeconds: 900);
             GameProcess.SkipIfNoWindow(code, err, ci);
             Assert.True(code == 0, output + err);
             Assert.Contains("Script passed", output);
@@ -47,14 +46,5 @@ public sealed class PlaythroughTests
         {
             Directory.Delete(dir, true);
         }
-    }
-
-    /// <summary>The lines without the paragraph that starts with <paramref name="start"/> (up to the next blank line).</summary>
-    private static IEnumerable<string> WithoutParagraph(string[] lines, string start)
-    {
-        var from = Array.FindIndex(lines, l => l.StartsWith(start, StringComparison.Ordinal));
-        Assert.True(from >= 0, $"no paragraph starts with {start}");
-        var to = Array.FindIndex(lines, from, string.IsNullOrWhiteSpace);
-        return lines.Take(from).Concat(to < 0 ? [] : lines.Skip(to));
     }
 }

@@ -1,14 +1,13 @@
-using Voltway.Engine;
-using Voltway.Engine.Hosting;
 using Voltway.Engine.Input;
 
-namespace Voltway.Raylib.Tests;
+namespace Voltway.Engine.Hosting;
 
 /// <summary>
 /// Gives every frame of a window run the headless host's frame time instead of the wall clock's:
-/// on a busy machine a frame can take a second, and the sky, tweens and blinking carets would move on.
+/// on a busy machine a frame can take a second, and the game would leap on by that much. The window
+/// then plays frame for frame as a headless run does, as fast as the machine draws.
 /// </summary>
-internal sealed class FixedClockDriver : IFrameDriver
+public sealed class FixedClockDriver : IFrameDriver
 {
     public int ExitCode => 0;
 
