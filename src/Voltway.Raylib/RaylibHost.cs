@@ -62,7 +62,7 @@ public static class RaylibHost
             SetTargetFPS(options.TargetFps);
             // The atlas builder warns about every glyph taller than the nominal size; that is expected.
             SetTraceLogLevel(TraceLogLevel.Error);
-            using (profile?.Phase("fonts loaded") ?? default) ui = new UiRenderer(UiFonts.Load());
+            using (profile?.Phase("fonts loaded") ?? default) ui = new UiRenderer(UiFonts.Load()) { CachePanels = options.CachePanels };
             SetTraceLogLevel(TraceLogLevel.Warning);
             using (profile?.Phase("waited for the first scene") ?? default) build.GetAwaiter().GetResult();
             using (profile?.Phase("audio opened") ?? default) audio = new RaylibAudio();

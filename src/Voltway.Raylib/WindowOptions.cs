@@ -11,4 +11,7 @@ public sealed record WindowOptions
     public int TargetFps { get; init; } = 60;
 
     public bool Vsync { get; init; }
+
+    /// <summary>Whether interface panels that have not changed are drawn from pictures of them rather than element by element.</summary>
+    public bool CachePanels { get; init; } = true;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voltway.Engine;
 using Voltway.Engine.Hosting;
+using Voltway.Engine.Rendering;
 using Voltway.Engine.UI;
 using static Raylib_cs.Raylib;
 using Image = Voltway.Engine.UI.Image;
@@ -89,6 +90,88 @@ public class RaylibHostTests
             l.Color = Color.White;
         });
         WindowProcess.Run(runtime, new FrameLimitDriver(10, Path.Combine(folder, Shot)), new WindowOptions());
+    }
+
+    [SkippableFact]
+    public void A_panel_drawn_from_its_picture_looks_as_it_does_drawn_element_by_element()
+    {
+        var dir = Directory.CreateTempSubdirectory("voltway-raylib-");
+        try
+        {
+            WindowProcess.Show(nameof(ShowPanelFromPicture), dir.FullName);
+            WindowProcess.Show(nameof(ShowPanelDirectly), dir.FullName);
+            var cached = LoadImage(Path.Combine(dir.FullName, nameof(ShowPanelFromPicture) + ".png"));
+            var direct = LoadImage(Path.Combine(dir.FullName, nameof(ShowPanelDirectly) + ".png"));
+            try
+            {
+                Assert.True(cached.Width == direct.Width && cached.Height == direct.Height && cached.Width > 0, "The screenshots could not be read.");
+                // Rounding the picture's colours to whole steps may move a channel by a step or two;
+                // a blending fault (dark or light edges, a faded panel) moves it by far more.
+                var worst = 0;
+                var worstAt = (0, 0);
+                for (var y = 0; y < cached.Height; y++)
+                for (var x = 0; x < cached.Width; x++)
+                {
+                    RlColor a = GetImageColor(cached, x, y), b = GetImageColor(direct, x, y);
+                    var d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                    if (d > worst) (worst, worstAt) = (d, (x, y));
+                }
+                Assert.True(worst <= 3, $"The pictures differ by {worst} at {worstAt}.");
+            }
+            finally
+            {
+                UnloadImage(cached);
+                UnloadImage(direct);
+            }
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    internal static void ShowPanelFromPicture(string folder) => ShowPanel(folder, cached: true);
+
+    internal static void ShowPanelDirectly(string folder) => ShowPanel(folder, cached: false);
+
+    /// <summary>
+    /// In the child process: a see-through rounded panel of round buttons and shadowed text over a
+    /// gradient, which stays the same for long enough to be drawn from its picture when that is on.
+    /// </summary>
+    private static void ShowPanel(string folder, bool cached)
+    {
+        var runtime = new GameRuntime(new RuntimeOptions { DataFolder = folder });
+        var canvas = runtime.CreateObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        Add(runtime, canvas, "Backdrop", Vector2.Zero, new Vector2(1920, 1080)).AddComponent<Image>(i =>
+        {
+            i.Color = new Color(0.9f, 0.5f, 0.1f);
+            i.GradientBottom = new Color(0.1f, 0.3f, 0.8f);
+        });
+        var panel = Add(runtime, canvas, "Panel", new Vector2(-200, 0), new Vector2(420, 300));
+        panel.AddComponent<Image>(i =>
+        {
+            i.Color = new Color(0.05f, 0.1f, 0.3f, 0.6f);
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = 40;
+        });
+        for (var k = 0; k < 8; k++)
+            Add(runtime, panel, $"Round{k}", new Vector2(-150 + 100 * (k % 4), 60 - 110 * (k / 4)), new Vector2(70, 70)).AddComponent<Image>(i =>
+            {
+                i.Shape = ImageShape.Circle;
+                i.Color = new Color(1, 1, 1, 0.35f + 0.08f * k);
+                i.OutlineWidth = k % 2 == 0 ? 0 : 8;
+            });
+        Add(runtime, panel, "Caption", new Vector2(0, 115), new Vector2(400, 60)).AddComponent<Label>(l =>
+        {
+            l.Text = "Voltway 20,000";
+            l.FontSize = 40;
+            l.Color = new Color(1, 1, 1, 0.9f);
+            l.Shadow = new Color(0, 0, 0, 0.5f);
+        });
+        WindowProcess.Run(runtime, new FrameLimitDriver(12, Path.Combine(folder, (cached ? nameof(ShowPanelFromPicture) : nameof(ShowPanelDirectly)) + ".png")), new WindowOptions { CachePanels = cached });
+        var pictures = RenderStats.Of(runtime).PanelPictures;
+        if (cached ? pictures == 0 : pictures != 0) throw new InvalidOperationException($"The last frame showed {pictures} panel pictures.");
     }
 
     private static GameObject Add(GameRuntime runtime, GameObject parent, string name, Vector2 position, Vector2 size)

@@ -24,6 +24,8 @@ public static class WindowProcess
         [nameof(WorldRendererSmokeTests.ShowSharedMaterial)] = WorldRendererSmokeTests.ShowSharedMaterial,
         [nameof(WorldRendererSmokeTests.ShowLowLevel)] = WorldRendererSmokeTests.ShowLowLevel,
         [nameof(RaylibHostTests.ShowInterface)] = RaylibHostTests.ShowInterface,
+        [nameof(RaylibHostTests.ShowPanelFromPicture)] = RaylibHostTests.ShowPanelFromPicture,
+        [nameof(RaylibHostTests.ShowPanelDirectly)] = RaylibHostTests.ShowPanelDirectly,
     };
 
     /// <summary>The child: <c>dotnet Voltway.Raylib.Tests.dll SCENE FOLDER</c>.</summary>

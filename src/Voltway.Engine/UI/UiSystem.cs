@@ -212,15 +212,20 @@ public sealed class UiSystem
 
     // ---- drawing ----------------------------------------------------------------------------
     /// <summary>Fills <paramref name="into"/> with everything to draw, back to front.</summary>
-    public void BuildDrawList(List<UiDrawCommand> into)
+    /// <param name="panels">When given, filled with the branches a back end may draw from a picture (see <see cref="UiPanel"/>).</param>
+    public void BuildDrawList(List<UiDrawCommand> into, List<UiPanel>? panels = null)
     {
         into.Clear();
         Layout();
+        var tracker = panels is null ? null : _panels ??= new UiPanelTracker();
+        tracker?.Begin();
         foreach (var canvas in _canvases)
         {
             if (canvas.IsDestroyed || !canvas.GameObject.ActiveInHierarchy) continue;
-            Walk(canvas, canvas.Transform, 1f, into);
+            Walk(canvas, canvas.Transform, 1f, into, tracker);
         }
+        // The ring is left out of the branches: it moves from control to control.
+        tracker?.Finish(into, new Vector2(_runtime.Screen.Width, _runtime.Screen.Height), panels!);
         if (_pad.Selected?.GameObject is { RectTransform: { } rt } selected && selected.GetComponentInParent<Canvas>() is { } owner)
         {
             var ring = Place(owner, rt);
@@ -233,12 +238,15 @@ public sealed class UiSystem
         }
     }
 
-    private void Walk(Canvas canvas, Transform t, float alpha, List<UiDrawCommand> into)
+    private UiPanelTracker? _panels;
+
+    private void Walk(Canvas canvas, Transform t, float alpha, List<UiDrawCommand> into, UiPanelTracker? tracker)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
         foreach (var g in go.GetComponents<CanvasGroup>()) alpha *= g.Alpha;
         if (alpha <= 0.001f) return;
+        var node = tracker?.Enter(t, into.Count) ?? 0;
         if (t is RectTransform rt)
         {
             foreach (var c in go.Components)
@@ -264,7 +272,8 @@ public sealed class UiSystem
                 into.Add(cmd);
             }
         }
-        for (var i = 0; i < t.ChildCount; i++) Walk(canvas, t.GetChild(i), alpha, into);
+        for (var i = 0; i < t.ChildCount; i++) Walk(canvas, t.GetChild(i), alpha, into, tracker);
+        tracker?.Exit(node, into.Count);
     }
 
     private UiDrawCommand Place(Canvas canvas, RectTransform rt)

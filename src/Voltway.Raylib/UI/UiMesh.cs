@@ -13,8 +13,11 @@ internal struct UiVertex(Vector2 position, Vector2 uv, RlColor color)
     public RlColor Color = color;
 }
 
-/// <summary>A stretch of the vertex list drawn with one texture.</summary>
-internal readonly record struct UiDrawRun(uint Texture, int First, int Count);
+/// <summary>
+/// A stretch of the vertex list drawn with one texture; a <paramref name="Premultiplied"/> one shows a
+/// panel's picture, whose colours already carry their alpha.
+/// </summary>
+internal readonly record struct UiDrawRun(uint Texture, int First, int Count, bool Premultiplied = false);
 
 /// <summary>
 /// The interface's triangles for one frame, in draw order, already moved to the screen, and split into
@@ -31,6 +34,7 @@ internal sealed class UiMesh
     private Vector2 _translation;
     private float _cos = 1, _sin;
     private bool _rotated;
+    private bool _break;
     private Vector2 _visibleMin = new(float.NegativeInfinity), _visibleMax = new(float.PositiveInfinity);
 
     public ReadOnlySpan<UiVertex> Vertices => _vertices.AsSpan(0, _count);
@@ -44,7 +48,60 @@ internal sealed class UiMesh
             : (new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
         _count = 0;
         _runs.Clear();
+        _break = false;
         SetTransform(Vector2.Zero, 0);
+    }
+
+    /// <summary>Forgets everything from vertex <paramref name="vertices"/> and run <paramref name="runs"/> on (counts taken earlier this frame).</summary>
+    public void Truncate(int vertices, int runs)
+    {
+        _count = vertices;
+        _runs.RemoveRange(runs, _runs.Count - runs);
+        if (runs > 0 && _runs[^1] is var last && last.First + last.Count > vertices) _runs[^1] = last with { Count = vertices - last.First };
+        _break = true;
+    }
+
+    /// <summary>The next triangle starts a run of its own, so what follows can be drawn apart from what went before.</summary>
+    public void Break() => _break = true;
+
+    /// <summary>
+    /// An upright rectangle in screen pixels showing a premultiplied picture, in a run of its own whose
+    /// texture is given later with <see cref="SetTexture"/>; returns that run.
+    /// </summary>
+    public int Picture(Raylib_cs.Rectangle dest, Vector2 uvTopLeft, Vector2 uvBottomRight)
+    {
+        if (_count + 6 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
+        var white = new RlColor(255, 255, 255, 255);
+        var a = new UiVertex(new Vector2(dest.X, dest.Y), uvTopLeft, white);
+        var b = new UiVertex(new Vector2(dest.X, dest.Y + dest.Height), new Vector2(uvTopLeft.X, uvBottomRight.Y), white);
+        var c = new UiVertex(new Vector2(dest.X + dest.Width, dest.Y + dest.Height), uvBottomRight, white);
+        var d = new UiVertex(new Vector2(dest.X + dest.Width, dest.Y), new Vector2(uvBottomRight.X, uvTopLeft.Y), white);
+        _runs.Add(new UiDrawRun(0, _count, 6, Premultiplied: true));
+        _vertices[_count++] = a;
+        _vertices[_count++] = b;
+        _vertices[_count++] = c;
+        _vertices[_count++] = a;
+        _vertices[_count++] = c;
+        _vertices[_count++] = d;
+        // Whatever follows must not join the picture's run and its blending.
+        _break = true;
+        return _runs.Count - 1;
+    }
+
+    /// <summary>Gives a picture's run its texture; without one (0) the run draws nothing rather than a white rectangle.</summary>
+    public void SetTexture(int run, uint texture) => _runs[run] = texture == 0 ? _runs[run] with { Count = 0 } : _runs[run] with { Texture = texture };
+
+    /// <summary>The smallest upright rectangle holding every vertex from <paramref name="first"/> on (empty when there are none).</summary>
+    public Raylib_cs.Rectangle Bounds(int first)
+    {
+        if (first >= _count) return default;
+        Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        for (var i = first; i < _count; i++)
+        {
+            min = Vector2.Min(min, _vertices[i].Position);
+            max = Vector2.Max(max, _vertices[i].Position);
+        }
+        return new Raylib_cs.Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>Where the following local coordinates go: rotated by <paramref name="degrees"/> (clockwise on screen), then moved.</summary>
@@ -111,12 +168,13 @@ internal sealed class UiMesh
     {
         if (_count + count > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
         var last = _runs.Count - 1;
-        if (last >= 0 && (texture == 0 || _runs[last].Texture == texture || _runs[last].Texture == 0))
+        if (last >= 0 && !_break && (texture == 0 || _runs[last].Texture == texture || _runs[last].Texture == 0))
         {
             var run = _runs[last];
             _runs[last] = run with { Texture = texture == 0 ? run.Texture : texture, Count = run.Count + count };
         }
         else _runs.Add(new UiDrawRun(texture, _count, count));
+        _break = false;
         var at = _count;
         _count += count;
         return at;

@@ -64,9 +64,14 @@ internal sealed unsafe class UiMeshDrawer : IDisposable
     /// <summary>Draws the mesh over what is on screen with the current matrices and blending.</summary>
     public void Draw(UiMesh mesh)
     {
-        var vertices = mesh.Vertices;
-        if (vertices.Length == 0) return;
+        if (Upload(mesh)) DrawRuns(mesh, 0, mesh.Runs.Count);
+    }
 
+    /// <summary>Sends the mesh's vertices for <see cref="DrawRuns"/>; false when it has none.</summary>
+    public bool Upload(UiMesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        if (vertices.Length == 0) return false;
         Rlgl.EnableVertexArray(_vao);
         var bytes = vertices.Length * sizeof(UiVertex);
         fixed (UiVertex* data = vertices)
@@ -74,16 +79,38 @@ internal sealed unsafe class UiMeshDrawer : IDisposable
             if (bytes > _capacity) Allocate(data, bytes);
             else Rlgl.UpdateVertexBuffer(_vbo, data, bytes, 0);
         }
+        Rlgl.DisableVertexArray();
+        return true;
+    }
 
+    /// <summary>
+    /// Draws runs <paramref name="from"/> up to <paramref name="to"/> of the uploaded mesh with the
+    /// current matrices; pictures of panels blend as premultiplied, everything else as the current blending.
+    /// </summary>
+    public void DrawRuns(UiMesh mesh, int from, int to)
+    {
+        Rlgl.EnableVertexArray(_vao);
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_mvp, Mvp());
         Rlgl.ActiveTextureSlot(0);
         var plain = Rlgl.GetTextureIdDefault();
-        foreach (var run in mesh.Runs)
+        var premultiplied = false;
+        for (var i = from; i < to; i++)
         {
+            var run = mesh.Runs[i];
+            if (run.Premultiplied != premultiplied)
+            {
+                premultiplied = run.Premultiplied;
+                // The library draws its own batch on a change of blending, and unbinds the shader and vertex array after it.
+                Rlgl.SetBlendMode(premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+                Rlgl.EnableShader(_shader.Id);
+                Rlgl.EnableVertexArray(_vao);
+                Rlgl.ActiveTextureSlot(0);
+            }
             Rlgl.EnableTexture(run.Texture == 0 ? plain : run.Texture);
             Rlgl.DrawVertexArray(run.First, run.Count);
         }
+        if (premultiplied) Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.DisableVertexArray();

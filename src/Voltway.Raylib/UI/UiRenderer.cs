@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Voltway.Engine;
+using Voltway.Engine.Rendering;
 using Voltway.Engine.UI;
 using static Raylib_cs.Raylib;
 using Color = Voltway.Engine.Color;
@@ -26,30 +27,111 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
     private readonly List<float> _angles = new();
     private readonly List<Vector2> _fringe = new();
     private readonly UiMesh _mesh = new();
+    // The triangles of panels whose pictures are drawn again this frame.
+    private readonly UiMesh _offscreen = new();
+    private readonly List<UiPanel> _panels = new();
+    private readonly PanelPictures _pictures = new();
     private readonly UiMeshDrawer _drawer = new();
     private readonly TextLayoutCache _layouts = new(fonts);
+    private bool _drawingPicture;
+
+    /// <summary>Where the drawing helpers put their triangles: the screen, or a panel's picture.</summary>
+    private UiMesh Into => _drawingPicture ? _offscreen : _mesh;
 
     /// <summary>Width of the fading edge drawn around shapes, so they are smooth without multisampling.</summary>
     private const float Feather = 1f;
 
     /// <summary>
+    /// A software rasteriser copies a picture's pixels at about the cost of filling a few plain layers,
+    /// but pays for every small triangle: pictures pay off where a panel is dense with them (round
+    /// buttons, icons, text), not for big flat panels.
+    /// </summary>
+    private const float MinTrianglesPerPixel = 0.02f;
+
+    /// <summary>
     /// Builds the frame's triangles without drawing anything, so the host can do it while the
-    /// world's pixels are still being filled.
+    /// world's pixels are still being filled. Panels that have not changed show as their pictures.
     /// </summary>
     public void Prepare(GameRuntime runtime)
     {
-        runtime.Ui.BuildDrawList(_commands);
+        runtime.Ui.BuildDrawList(_commands, CachePanels ? _panels : null);
         var time = runtime.Time.UnscaledTime;
+        var visible = UiMeshDrawer.VisibleArea();
 
-        _mesh.Clear(UiMeshDrawer.VisibleArea());
-        foreach (var cmd in _commands)
+        _mesh.Clear(visible);
+        _offscreen.Clear(visible);
+        _pictures.BeginFrame();
+        var next = 0;
+        for (var i = 0; i < _commands.Count; i++)
         {
-            var snap = cmd.Kind == UiDrawKind.Text && cmd.Rotation == 0;
-            _mesh.SetTransform(snap ? new Vector2(MathF.Round(cmd.Center.X), MathF.Round(cmd.Center.Y)) : cmd.Center, cmd.Rotation);
-            if (cmd.Kind == UiDrawKind.Image && cmd.Image is not null) DrawImage(runtime, cmd, cmd.Image);
-            else if (cmd.Kind == UiDrawKind.Text && cmd.Label is not null) DrawLabel(cmd, cmd.Label, time, snap);
+            // Pictures are placed in screen pixels, so only a plain upright mapping can use them.
+            if (visible is { } area && next < _panels.Count && _panels[next].First == i)
+            {
+                var panel = _panels[next++];
+                DrawPanel(runtime, panel, time, area);
+                i += panel.Count - 1;
+                continue;
+            }
+            _drawingPicture = false;
+            Draw(runtime, _commands[i], time);
         }
         _layouts.EndFrame();
+        RenderStats.Of(runtime).PanelPictures = _pictures.Shown;
+    }
+
+    /// <summary>Whether unchanged panels draw from pictures; off, every element is drawn every frame.</summary>
+    public bool CachePanels { get; set; } = true;
+
+    private void Draw(GameRuntime runtime, in UiDrawCommand cmd, double time)
+    {
+        var snap = cmd.Kind == UiDrawKind.Text && cmd.Rotation == 0;
+        Into.SetTransform(snap ? new Vector2(MathF.Round(cmd.Center.X), MathF.Round(cmd.Center.Y)) : cmd.Center, cmd.Rotation);
+        if (cmd.Kind == UiDrawKind.Image && cmd.Image is not null) DrawImage(runtime, cmd, cmd.Image);
+        else if (cmd.Kind == UiDrawKind.Text && cmd.Label is not null) DrawLabel(cmd, cmd.Label, time, snap);
+    }
+
+    private void DrawPanel(GameRuntime runtime, in UiPanel panel, double time, Rectangle visible)
+    {
+        var picture = _pictures.For(panel.Key);
+        var screen = (runtime.Screen.Width, runtime.Screen.Height);
+        if (picture.Version != panel.Version || picture.Screen != screen)
+        {
+            _drawingPicture = true;
+            _offscreen.Break();
+            var firstVertex = _offscreen.Vertices.Length;
+            var firstRun = _offscreen.Runs.Count;
+            for (var i = panel.First; i < panel.First + panel.Count; i++) Draw(runtime, _commands[i], time);
+            var area = PixelArea(_offscreen.Bounds(firstVertex), visible);
+            var triangles = (_offscreen.Vertices.Length - firstVertex) / 3;
+            picture.Version = panel.Version;
+            picture.Screen = screen;
+            picture.Area = area;
+            // A panel wholly off screen has an empty picture, drawn as nothing.
+            picture.Worth = triangles >= MinTrianglesPerPixel * area.Width * area.Height;
+            if (picture.Worth && area.Width > 0) _pictures.Redraw(picture, firstRun, _offscreen.Runs.Count);
+            else if (!picture.Worth)
+            {
+                _offscreen.Truncate(firstVertex, firstRun);
+                picture.Dispose();
+            }
+        }
+        if (picture.Worth) _pictures.Show(picture, _mesh);
+        else
+        {
+            _drawingPicture = false;
+            for (var i = panel.First; i < panel.First + panel.Count; i++) Draw(runtime, _commands[i], time);
+        }
+    }
+
+    /// <summary>The whole pixels that <paramref name="bounds"/> touches on screen.</summary>
+    private static Rectangle PixelArea(Rectangle bounds, Rectangle visible)
+    {
+        if (bounds.Width <= 0 || bounds.Height <= 0) return default;
+        var x0 = MathF.Floor(MathF.Max(bounds.X, visible.X));
+        var y0 = MathF.Floor(MathF.Max(bounds.Y, visible.Y));
+        var x1 = MathF.Ceiling(MathF.Min(bounds.X + bounds.Width, visible.X + visible.Width));
+        var y1 = MathF.Ceiling(MathF.Min(bounds.Y + bounds.Height, visible.Y + visible.Height));
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : default;
     }
 
     /// <summary>Draws what <see cref="Prepare"/> built, on top of whatever is on screen.</summary>
@@ -58,6 +140,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         // Whatever the world left in the library's batch goes first. Fills and fans are wound either way.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _pictures.Submit(_offscreen, _mesh);
         _drawer.Draw(_mesh);
         Rlgl.EnableBackfaceCulling();
     }
@@ -218,7 +301,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
                 var x0 = scale * (origin.X + xs[col]);
                 var y0 = scale * (origin.Y + ys[row]);
                 var dest = new Rectangle(x0, y0, scale * (origin.X + xs[col + 1]) - x0, scale * (origin.Y + ys[row + 1]) - y0);
-                _mesh.Rectangle(texture.Id, dest, new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]), tint);
+                Into.Rectangle(texture.Id, dest, new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]), tint);
             }
         }
     }
@@ -238,7 +321,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         var left = source.X / width;
         var right = (source.X + source.Width) / width;
         if (flipX) (left, right) = (right, left);
-        _mesh.Rectangle(texture.Id, dest, new Vector2(left, source.Y / height), new Vector2(right, (source.Y + source.Height) / height), tint);
+        Into.Rectangle(texture.Id, dest, new Vector2(left, source.Y / height), new Vector2(right, (source.Y + source.Height) / height), tint);
     }
 
     private unsafe Texture2D TextureFor(Sprite sprite)
@@ -268,7 +351,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         var count = closed ? rim.Count : rim.Count - 1;
         var middle = Vertex(paint, centre);
         for (var i = 0; i < count; i++)
-            _mesh.Triangle(paint.Texture, middle, Vertex(paint, rim[i]), Vertex(paint, rim[(i + 1) % rim.Count]));
+            Into.Triangle(paint.Texture, middle, Vertex(paint, rim[i]), Vertex(paint, rim[(i + 1) % rim.Count]));
     }
 
     /// <summary>The band between two outlines with matching points; <paramref name="fadeSecond"/> makes the second one transparent.</summary>
@@ -278,7 +361,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         for (var i = 0; i < count; i++)
         {
             var j = (i + 1) % first.Count;
-            _mesh.Quad(paint.Texture, Vertex(paint, first[i]), Vertex(paint, second[i], fadeSecond), Vertex(paint, second[j], fadeSecond), Vertex(paint, first[j]));
+            Into.Quad(paint.Texture, Vertex(paint, first[i]), Vertex(paint, second[i], fadeSecond), Vertex(paint, second[j], fadeSecond), Vertex(paint, first[j]));
         }
     }
 
@@ -324,7 +407,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
             var caretWidth = MathF.Max(1, MathF.Round(2 * scale));
             var y = top + last.Top + last.Height * 0.1f;
             if (snap) (x, y) = (MathF.Round(x), MathF.Round(y));
-            _mesh.Rectangle(0, new Rectangle(x, y, caretWidth, last.Height * 0.8f), UiMesh.Plain, UiMesh.Plain, RlColors.From(cmd.Color));
+            Into.Rectangle(0, new Rectangle(x, y, caretWidth, last.Height * 0.8f), UiMesh.Plain, UiMesh.Plain, RlColors.From(cmd.Color));
         }
     }
 
@@ -371,7 +454,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
                     pos.X + advance + g.OffsetX * scale - g.Padding * scale,
                     pos.Y + g.OffsetY * scale - g.Padding * scale,
                     src.Width * scale, src.Height * scale);
-                _mesh.Rectangle(texture.Id, dest, new Vector2(src.X / width, src.Y / height),
+                Into.Rectangle(texture.Id, dest, new Vector2(src.X / width, src.Y / height),
                     new Vector2((src.X + src.Width) / width, (src.Y + src.Height) / height), color);
             }
             advance += g.Advance * scale;
@@ -381,6 +464,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
     public void Dispose()
     {
         _drawer.Dispose();
+        _pictures.Dispose();
         foreach (var texture in _textures.Values) UnloadTexture(texture);
         _textures.Clear();
         fonts.Dispose();
