@@ -217,7 +217,7 @@ public sealed class UiSystem
     {
         into.Clear();
         Layout();
-        var tracker = panels is null ? null : _panels ??= new UiPanelTracker();
+        var tracker = panels is null ? null : _panelTracker ??= new UiPanelTracker();
         tracker?.Begin();
         foreach (var canvas in _canvases)
         {
@@ -238,7 +238,7 @@ public sealed class UiSystem
         }
     }
 
-    private UiPanelTracker? _panels;
+    private UiPanelTracker? _panelTracker;
 
     private void Walk(Canvas canvas, Transform t, float alpha, List<UiDrawCommand> into, UiPanelTracker? tracker)
     {
