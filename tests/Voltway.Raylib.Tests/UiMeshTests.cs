@@ -9,6 +9,9 @@ public class UiMeshTests
 {
     private static readonly RlColor Opaque = new(255, 255, 255, 255);
 
+    private static void Triangle(UiMesh mesh, uint texture) => mesh.Triangle(texture, new UiVertex(Vector2.Zero, UiMesh.Plain, Opaque),
+        new UiVertex(Vector2.One, UiMesh.Plain, Opaque), new UiVertex(Vector2.UnitX, UiMesh.Plain, Opaque));
+
     private static float[] Flat(UiMesh mesh, Func<UiVertex, Vector2> pick) =>
         mesh.Vertices.ToArray().SelectMany(v => new[] { MathF.Round(pick(v).X, 4), MathF.Round(pick(v).Y, 4) }).Select(f => f == 0 ? 0 : f).ToArray();
 
@@ -33,8 +36,7 @@ public class UiMeshTests
     {
         var mesh = new UiMesh();
         mesh.Clear();
-        void Tri(uint texture) => mesh.Triangle(texture, new UiVertex(Vector2.Zero, UiMesh.Plain, Opaque),
-            new UiVertex(Vector2.One, UiMesh.Plain, Opaque), new UiVertex(Vector2.UnitX, UiMesh.Plain, Opaque));
+        void Tri(uint texture) => Triangle(mesh, texture);
         Tri(0);
         Tri(5);
         Tri(0);
@@ -43,6 +45,31 @@ public class UiMeshTests
         Tri(0);
         Tri(5);
         Assert.Equal([new UiDrawRun(5, 0, 12), new UiDrawRun(6, 12, 6), new UiDrawRun(5, 18, 3)], mesh.Runs);
+    }
+
+    [Fact]
+    public void A_picture_keeps_a_premultiplied_run_of_its_own_that_nothing_around_it_joins()
+    {
+        var mesh = new UiMesh();
+        mesh.Clear();
+        void Tri(uint texture) => Triangle(mesh, texture);
+        Tri(5);
+        var picture = mesh.Picture(new RlRectangle(10, 20, 30, 40), new Vector2(0, 1), new Vector2(0.5f, 0.25f));
+        Tri(0);
+        Tri(5);
+        mesh.SetTexture(picture, 9);
+
+        Assert.Equal([new UiDrawRun(5, 0, 3), new UiDrawRun(9, 3, 6, Premultiplied: true), new UiDrawRun(5, 9, 6)], mesh.Runs);
+    }
+
+    [Fact]
+    public void A_picture_without_a_texture_draws_nothing_rather_than_a_white_rectangle()
+    {
+        var mesh = new UiMesh();
+        mesh.Clear();
+        var picture = mesh.Picture(new RlRectangle(10, 20, 30, 40), new Vector2(0, 1), new Vector2(1, 0));
+        mesh.SetTexture(picture, 0);
+        Assert.Equal(0, mesh.Runs[picture].Count);
     }
 
     [Fact]
