@@ -74,16 +74,12 @@ internal sealed class UiPanelTracker
         _liveBefore.Add(live);
 
         foreach (var n in _nodes) Compare(n);
-        for (var i = 0; i < _nodes.Count;)
+        // Smaller panels inside a bigger one are offered too: the back end may find the bigger one
+        // not worth a picture and use theirs.
+        foreach (var n in _nodes)
         {
-            var n = _nodes[i];
             var b = _branches[n.Transform];
-            if (Worth(n, b, commands, screen))
-            {
-                panels.Add(new UiPanel(n.Transform, n.First, n.End - n.First, b.Version));
-                i = n.NodesEnd;
-            }
-            else i++;
+            if (Worth(n, b, commands, screen)) panels.Add(new UiPanel(n.Transform, n.First, n.End - n.First, b.Version));
         }
 
         foreach (var (t, b) in _branches)

@@ -19,7 +19,6 @@ internal sealed class PanelPictures : IDisposable
     private readonly List<(PanelPicture Picture, int FirstRun, int EndRun)> _redraws = new();
     private readonly List<PanelPicture> _shown = new();
     private readonly List<object> _gone = new();
-    private UiMeshDrawer? _drawer;
     private long _frame;
 
     public void BeginFrame()
@@ -57,11 +56,13 @@ internal sealed class PanelPictures : IDisposable
 
     /// <summary>
     /// Draws the pictures that changed from <paramref name="offscreen"/> and gives <paramref name="mesh"/>
-    /// their textures; then lets go of those unused for a while.
+    /// their textures; then lets go of those unused for a while. The drawer's buffer is the screen's
+    /// too: a frame that draws pictures may wait for them before the screen's triangles go in, which
+    /// happens only when a panel has changed.
     /// </summary>
-    public void Submit(UiMesh offscreen, UiMesh mesh)
+    public void Submit(UiMeshDrawer drawer, UiMesh offscreen, UiMesh mesh)
     {
-        if (_redraws.Count > 0 && (_drawer ??= new UiMeshDrawer()).Upload(offscreen))
+        if (_redraws.Count > 0 && drawer.Upload(offscreen))
         {
             var modelview = Rlgl.GetMatrixModelview();
             var projection = Rlgl.GetMatrixProjection();
@@ -80,7 +81,7 @@ internal sealed class PanelPictures : IDisposable
                 Rlgl.MatrixMode(MatrixMode.ModelView);
                 Rlgl.LoadIdentity();
                 Rlgl.Translatef(-picture.Area.X, -picture.Area.Y, 0);
-                _drawer.DrawRuns(offscreen, first, end);
+                drawer.DrawRuns(offscreen, first, end);
             }
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableFramebuffer();
@@ -105,6 +106,5 @@ internal sealed class PanelPictures : IDisposable
     {
         foreach (var picture in _pictures.Values) picture.Dispose();
         _pictures.Clear();
-        _drawer?.Dispose();
     }
 }

@@ -65,13 +65,16 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         for (var i = 0; i < _commands.Count; i++)
         {
             // Pictures are placed in screen pixels, so only a plain upright mapping can use them.
-            if (visible is { } area && next < _panels.Count && _panels[next].First == i)
+            var shown = false;
+            while (visible is { } area && next < _panels.Count && _panels[next].First <= i && !shown)
             {
                 var panel = _panels[next++];
-                DrawPanel(runtime, panel, time, area);
-                i += panel.Count - 1;
-                continue;
+                // Panels inside one shown as a picture are passed over.
+                if (panel.First < i) continue;
+                shown = ShowPanel(runtime, panel, time, area);
+                if (shown) i += panel.Count - 1;
             }
+            if (shown) continue;
             _drawingPicture = false;
             Draw(runtime, _commands[i], time);
         }
@@ -90,7 +93,8 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         else if (cmd.Kind == UiDrawKind.Text && cmd.Label is not null) DrawLabel(cmd, cmd.Label, time, snap);
     }
 
-    private void DrawPanel(GameRuntime runtime, in UiPanel panel, double time, Rectangle visible)
+    /// <summary>Shows the panel from its picture, drawing that again if the panel changed; false where a picture does not pay.</summary>
+    private bool ShowPanel(GameRuntime runtime, in UiPanel panel, double time, Rectangle visible)
     {
         var picture = _pictures.For(panel.Key);
         var screen = (runtime.Screen.Width, runtime.Screen.Height);
@@ -116,11 +120,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
             }
         }
         if (picture.Worth) _pictures.Show(picture, _mesh);
-        else
-        {
-            _drawingPicture = false;
-            for (var i = panel.First; i < panel.First + panel.Count; i++) Draw(runtime, _commands[i], time);
-        }
+        return picture.Worth;
     }
 
     /// <summary>The whole pixels that <paramref name="bounds"/> touches on screen.</summary>
@@ -140,7 +140,7 @@ internal sealed class UiRenderer(UiFonts fonts) : IDisposable
         // Whatever the world left in the library's batch goes first. Fills and fans are wound either way.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        _pictures.Submit(_offscreen, _mesh);
+        _pictures.Submit(_drawer, _offscreen, _mesh);
         _drawer.Draw(_mesh);
         Rlgl.EnableBackfaceCulling();
     }
