@@ -23,47 +23,62 @@ public sealed class UiAnimations : Component
 
     protected override void OnStart() => ShopIconAnim();
 
+    // Where the bars and side panels rest off a 16:9 screen; a taller or wider one sends them further.
+    private const float BarHidden = -613f;
+    private const float InfoHidden = -1243f;
+    private const float ArrowsHidden = 1124f;
+
     public void OpenMainMenu() => BottomBar?.Transform.TweenLocalY(-494f, Speed).SetEase(Ease.InOutQuad);
-    public void CloseMainMenu() => BottomBar?.Transform.TweenLocalY(-613f, Speed).SetEase(Ease.InOutQuad);
+    public void CloseMainMenu() => SlideDown(BottomBar?.RectTransform);
 
     public void OpenCarSelectionMenu()
     {
         BottomSelectionBar?.TweenLocalY(-494f, Speed).SetEase(Ease.InOutQuad);
-        SlideIn(infoPanel, -663.46f);
-        SlideIn(ArrowSelectPanel, 781f);
+        SlideIn(infoPanel, -663.46f, p => OffScreen.Left(p, InfoHidden));
+        SlideIn(ArrowSelectPanel, 781f, p => OffScreen.Right(p, ArrowsHidden));
     }
 
     public void CloseCarSelectionMenu()
     {
-        BottomSelectionBar?.TweenLocalY(-613f, Speed).SetEase(Ease.InOutQuad);
-        SlideOut(infoPanel, -1243f);
-        SlideOut(ArrowSelectPanel, 1124f);
+        SlideDown(BottomSelectionBar);
+        SlideOut(infoPanel, p => OffScreen.Left(p, InfoHidden));
+        SlideOut(ArrowSelectPanel, p => OffScreen.Right(p, ArrowsHidden));
     }
 
-    private void SlideIn(RectTransform? panel, float x)
+    private void SlideDown(RectTransform? bar) =>
+        bar?.TweenLocalY(OffScreen.Below(bar, BarHidden), Speed).SetEase(Ease.InOutQuad);
+
+    /// <summary>A panel switched off where it was hidden starts from just off the screen as it is now, which may have changed shape since.</summary>
+    private void SlideIn(RectTransform? panel, float x, Func<RectTransform, float> hidden)
     {
         if (panel is null) return;
+        if (!panel.GameObject.ActiveSelf) panel.LocalX = hidden(panel);
         panel.GameObject.SetActive(true);
         panel.TweenLocalX(x, Speed).SetEase(Ease.InOutQuad);
     }
 
     /// <summary>
-    /// Slides a panel to just off a 16:9 screen and switches it off there: a wider screen would
-    /// still show it at its side. A panel called back before it got there stays on.
+    /// Slides a panel to just off the screen and switches it off there, so no later change of the
+    /// window's shape shows it. A panel called back before it got there stays on.
     /// </summary>
-    private void SlideOut(RectTransform? panel, float x)
+    private void SlideOut(RectTransform? panel, Func<RectTransform, float> hidden)
     {
-        panel?.TweenLocalX(x, Speed).SetEase(Ease.InOutQuad).OnComplete(() =>
+        if (panel is null) return;
+        var x = hidden(panel);
+        panel.TweenLocalX(x, Speed).SetEase(Ease.InOutQuad).OnComplete(() =>
         {
             if (MathF.Abs(panel.LocalX - x) < 0.5f) panel.GameObject.SetActive(false);
         });
     }
 
     public void OpenTuningMenu() => TuningBotoomBar?.TweenLocalY(-494f, Speed).SetEase(Ease.InOutQuad);
-    public void CloseTuningMenu() => TuningBotoomBar?.TweenLocalY(-613f, Speed).SetEase(Ease.InOutQuad);
+    public void CloseTuningMenu() => SlideDown(TuningBotoomBar);
 
     public void OpenMoneyHud() => MoneyHud?.Transform.TweenLocalY(500f, Speed);
-    public void CloseMoneyHud() => MoneyHud?.Transform.TweenLocalY(601f, Speed);
+    public void CloseMoneyHud()
+    {
+        if (MoneyHud?.RectTransform is { } strip) strip.TweenLocalY(OffScreen.Above(strip, 601f), Speed);
+    }
 
     public void OpenMenuWithOpacity(CanvasGroup group)
     {

@@ -37,21 +37,27 @@ public sealed class StatsPanelTests
         Assert.True(host.Object("ArrowSelectPanel").ActiveSelf);
     }
 
+    // 16:9, 16:10, 21:9 and 4:3.
+    public static readonly TheoryData<int, int> WindowShapes = new() { { 1280, 720 }, { 1280, 800 }, { 1680, 720 }, { 1024, 768 } };
+
+    private static GameHost ProfileOpen(int width, int height)
+    {
+        var host = new GameHost();
+        host.Runtime.Screen.Width = width;
+        host.Runtime.Screen.Height = height;
+        host.Frames(2).Click("ProfileOpenButton").Seconds(1.5);
+        return host;
+    }
+
     // The profile screen's cards, panels and way back, and the timed offer, which stays on it.
     private static readonly string[] ProfileScreen =
         ["ProfileButton", "CompanyButton", "ProfilePanel", "CompanyPanel", "StatsBackButton", "OfferPanel"];
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1280, 800)]
-    [InlineData(1680, 720)]
-    [InlineData(1024, 768)]
+    [MemberData(nameof(WindowShapes))]
     public void On_the_profile_screen_no_card_covers_another(int width, int height)
     {
-        using var host = new GameHost();
-        host.Runtime.Screen.Width = width;
-        host.Runtime.Screen.Height = height;
-        host.Frames(2).Click("ProfileOpenButton").Seconds(1.5);
+        using var host = ProfileOpen(width, height);
 
         var shown = ProfileScreen.Select(name => (name, Rect: ScreenRect(host.Object(name)))).ToList();
         foreach (var (name, _) in shown) Assert.True(UiSystem.IsVisible(host.Object(name)), $"{name} is not shown");
@@ -62,6 +68,27 @@ public sealed class StatsPanelTests
                 var apart = a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y;
                 Assert.True(apart, $"{shown[i].name} {a} and {shown[j].name} {b} overlap at {width}x{height}");
             }
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void What_the_profile_screen_slides_away_leaves_the_screen_whatever_its_shape(int width, int height)
+    {
+        using var host = ProfileOpen(width, height);
+        foreach (var name in new[] { "BottomBar", "BottomSelectionBar", "InfoPanel", "ArrowSelectPanel" })
+            AssertOffScreen(host, name, width, height);
+
+        host.Click("StatsBackButton").Seconds(1.2);
+        foreach (var name in new[] { "ProfileButton", "CompanyButton", "ProfilePanel", "CompanyPanel" })
+            AssertOffScreen(host, name, width, height);
+    }
+
+    private static void AssertOffScreen(GameHost host, string name, int width, int height)
+    {
+        // Half a pixel of slack for rounding at the edge.
+        var (min, max) = ScreenRect(host.Object(name));
+        var off = max.X <= 0.5f || max.Y <= 0.5f || min.X >= width - 0.5f || min.Y >= height - 0.5f;
+        Assert.True(off, $"{name} {min}..{max} shows on {width}x{height}");
     }
 
     private static (Vector2 Min, Vector2 Max) ScreenRect(GameObject go)
