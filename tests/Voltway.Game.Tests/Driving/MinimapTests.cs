@@ -3,6 +3,7 @@ using Voltway.Engine.Hosting;
 using Voltway.Engine.Input;
 using Voltway.Engine.Rendering;
 using Voltway.Engine.Services.Minimap;
+using Voltway.Engine.UI;
 using Voltway.Game.Company;
 using Voltway.Game.Driving.Hud;
 using Voltway.Game.Profile;
@@ -110,18 +111,39 @@ public sealed class MinimapTests
     {
         using var d = new DrivingHost(h => h.Save(SaveKeys.FirstGameplay, 1));
         var map = d.Host.Object("FullScreenMap");
-        void Pad(PadButton button)
-        {
-            var frame = new InputFrame();
-            frame.PadDown.Add(button);
-            d.Runtime.Tick(HeadlessHost.FrameTime, frame);
-            d.Host.Frames(2);
-        }
-
-        Pad(HudShortcuts.MapButton);
+        Pad(d, HudShortcuts.MapButton);
         Assert.True(map.ActiveSelf);
-        Pad(PadButton.East);
+        Pad(d, PadButton.East);
         Assert.False(map.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_d_pad_leaves_the_lights_and_hazards_alone_while_the_full_screen_map_is_open()
+    {
+        using var d = new DrivingHost(h => h.Save(SaveKeys.FirstGameplay, 1));
+        var lights = d.Runtime.FindComponent<CanvasManager>()!;
+        var hazard = d.Host.Get<Toggle>("HazardToggle");
+        Pad(d, HudShortcuts.MapButton);
+        Assert.True(d.Host.Object("FullScreenMap").ActiveSelf);
+        Pad(d, HudShortcuts.LightsButton);
+        Pad(d, HudShortcuts.HazardButton);
+        Assert.Equal(CanvasManager.HeadlightOff, lights.headlight);
+        Assert.False(hazard.IsOn);
+
+        Pad(d, PadButton.East);
+        Pad(d, HudShortcuts.LightsButton);
+        Pad(d, HudShortcuts.HazardButton);
+        Assert.Equal(CanvasManager.HeadlightLow, lights.headlight);
+        Assert.True(hazard.IsOn);
+    }
+
+    /// <summary>One press of a pad button, then two frames for what it opens.</summary>
+    private static void Pad(DrivingHost d, PadButton button)
+    {
+        var frame = new InputFrame();
+        frame.PadDown.Add(button);
+        d.Runtime.Tick(HeadlessHost.FrameTime, frame);
+        d.Host.Frames(2);
     }
 
     [Fact]

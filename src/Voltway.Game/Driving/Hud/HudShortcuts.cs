@@ -43,6 +43,8 @@ public sealed class HudShortcuts : Component
     public Button? EngineStartStop;
     public Toggle? Sensors;
     public Button? Map;
+    /// <summary>The full-screen map: while it is open the d-pad is its own, not the car's.</summary>
+    public GameObject? MapScreen;
 
     private bool _horn;
 
@@ -51,15 +53,16 @@ public sealed class HudShortcuts : Component
         var input = Runtime.Input;
         // Typing in a text field is not driving.
         if (Runtime.Ui.Focused is not null) return;
-        if (Pressed(input, LightsKey, LightsButton)) Press(Lights);
+        var dpad = MapScreen is not { ActiveInHierarchy: true };
+        if (input.WasKeyPressed(LightsKey) || dpad && input.WasPadPressed(LightsButton)) Press(Lights);
         if (Pressed(input, LeftSignalKey, LeftSignalButton)) Flick(LeftSignal);
         if (Pressed(input, RightSignalKey, RightSignalButton)) Flick(RightSignal);
-        if (Pressed(input, HazardKey, HazardButton)) Flick(Hazard);
+        if (input.WasKeyPressed(HazardKey) || dpad && input.WasPadPressed(HazardButton)) Flick(Hazard);
         if (Pressed(input, CameraKey, CameraButton)) Press(CameraView);
         if (Pressed(input, FlipKey, FlipButton)) Press(Flip);
         if (Pressed(input, EngineKey, EngineButton)) Press(EngineStartStop);
         if (Pressed(input, SensorsKey, SensorsButton)) Flick(Sensors);
-        if (input.WasPadPressed(MapButton)) Press(Map);
+        if (dpad && input.WasPadPressed(MapButton)) Press(Map);
 
         var horn = input.IsKeyDown(HornKey) || input.IsPadDown(HornButton);
         if (horn == _horn || Manager is null) return;

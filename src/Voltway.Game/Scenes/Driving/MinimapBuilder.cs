@@ -82,6 +82,7 @@ public static class MinimapBuilder
 
         open.OnClick.AddListener(() => panel.SetActive(true));
         dashboard.Shortcuts.Map = open;
+        dashboard.Shortcuts.MapScreen = panel;
         close.OnClick.AddListener(() => panel.SetActive(false));
         fullDisplay.OnDrag.AddListener(d => movement.OnDragInMinimapRendererArea(d.StartWorld, d.CurrentWorld));
         GameLocales.MarkCaptions(hud);
