@@ -27,13 +27,30 @@ public sealed class UiAnimations : Component
     private const float BarHidden = -613f;
     private const float InfoHidden = -1243f;
     private const float ArrowsHidden = 1124f;
+    private const float StripHidden = 601f;
 
-    public void OpenMainMenu() => BottomBar?.Transform.TweenLocalY(-494f, Speed).SetEase(Ease.InOutQuad);
+    // The bars stay on where they were slid to: a window made taller since would show their edge,
+    // so each keeps how its place off the screen is worked out.
+    private readonly List<(RectTransform Bar, Func<RectTransform, float> Place, float Y, Ease Ease)> _away = new();
+
+    protected override void OnUpdate()
+    {
+        for (var i = 0; i < _away.Count; i++)
+        {
+            var (bar, place, y, ease) = _away[i];
+            var now = place(bar);
+            if (MathF.Abs(now - y) < 0.5f) continue;
+            _away[i] = (bar, place, now, ease);
+            bar.TweenLocalY(now, Speed).SetEase(ease);
+        }
+    }
+
+    public void OpenMainMenu() => SlideBack(BottomBar?.RectTransform, -494f);
     public void CloseMainMenu() => SlideDown(BottomBar?.RectTransform);
 
     public void OpenCarSelectionMenu()
     {
-        BottomSelectionBar?.TweenLocalY(-494f, Speed).SetEase(Ease.InOutQuad);
+        SlideBack(BottomSelectionBar, -494f);
         SlideIn(infoPanel, -663.46f, p => OffScreen.Left(p, InfoHidden));
         SlideIn(ArrowSelectPanel, 781f, p => OffScreen.Right(p, ArrowsHidden));
     }
@@ -45,8 +62,23 @@ public sealed class UiAnimations : Component
         SlideOut(ArrowSelectPanel, p => OffScreen.Right(p, ArrowsHidden));
     }
 
-    private void SlideDown(RectTransform? bar) =>
-        bar?.TweenLocalY(OffScreen.Below(bar, BarHidden), Speed).SetEase(Ease.InOutQuad);
+    private void SlideDown(RectTransform? bar) => SlideAway(bar, b => OffScreen.Below(b, BarHidden), Ease.InOutQuad);
+
+    private void SlideAway(RectTransform? bar, Func<RectTransform, float> place, Ease ease)
+    {
+        if (bar is null) return;
+        var y = place(bar);
+        _away.RemoveAll(a => a.Bar == bar);
+        _away.Add((bar, place, y, ease));
+        bar.TweenLocalY(y, Speed).SetEase(ease);
+    }
+
+    private void SlideBack(RectTransform? bar, float y, Ease ease = Ease.InOutQuad)
+    {
+        if (bar is null) return;
+        _away.RemoveAll(a => a.Bar == bar);
+        bar.TweenLocalY(y, Speed).SetEase(ease);
+    }
 
     /// <summary>A panel switched off where it was hidden starts from just off the screen as it is now, which may have changed shape since.</summary>
     private void SlideIn(RectTransform? panel, float x, Func<RectTransform, float> hidden)
@@ -71,14 +103,11 @@ public sealed class UiAnimations : Component
         });
     }
 
-    public void OpenTuningMenu() => TuningBotoomBar?.TweenLocalY(-494f, Speed).SetEase(Ease.InOutQuad);
+    public void OpenTuningMenu() => SlideBack(TuningBotoomBar, -494f);
     public void CloseTuningMenu() => SlideDown(TuningBotoomBar);
 
-    public void OpenMoneyHud() => MoneyHud?.Transform.TweenLocalY(500f, Speed);
-    public void CloseMoneyHud()
-    {
-        if (MoneyHud?.RectTransform is { } strip) strip.TweenLocalY(OffScreen.Above(strip, 601f), Speed);
-    }
+    public void OpenMoneyHud() => SlideBack(MoneyHud?.RectTransform, 500f, Ease.Linear);
+    public void CloseMoneyHud() => SlideAway(MoneyHud?.RectTransform, s => OffScreen.Above(s, StripHidden), Ease.Linear);
 
     public void OpenMenuWithOpacity(CanvasGroup group)
     {

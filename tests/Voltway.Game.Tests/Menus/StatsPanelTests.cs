@@ -83,6 +83,17 @@ public sealed class StatsPanelTests
             AssertOffScreen(host, name, width, height);
     }
 
+    [Fact]
+    public void Bars_slid_away_stay_off_a_window_made_taller_meanwhile()
+    {
+        using var host = ProfileOpen(1280, 720);
+        host.Runtime.Screen.Width = 1024;
+        host.Runtime.Screen.Height = 768;
+        host.Seconds(1);
+        foreach (var name in new[] { "BottomBar", "BottomSelectionBar" })
+            AssertOffScreen(host, name, 1024, 768);
+    }
+
     private static void AssertOffScreen(GameHost host, string name, int width, int height)
     {
         // Half a pixel of slack for rounding at the edge.
