@@ -6,8 +6,9 @@ namespace Voltway.Engine.UI;
 /// <summary>
 /// Works the interface from a gamepad: the d-pad or the left stick moves the focus to the nearest
 /// control on screen in that direction, A clicks the focused control and B presses the front-most
-/// back button. A held direction repeats, as a held key does, on the game's unscaled clock. Only controls a pointer could reach at their centre take the focus, so a panel
-/// over others keeps it to itself.
+/// back button. A held direction repeats, as a held key does, on the game's unscaled clock. Only
+/// controls a pointer could reach at their centre take the focus, so a panel over others keeps it
+/// to itself.
 /// </summary>
 internal sealed class PadNavigation(GameRuntime runtime, UiSystem ui)
 {

@@ -23,6 +23,8 @@ public sealed class UiSystem
     }
 
     private readonly PadNavigation _pad;
+    // Made on the first draw list that asks for panels: headless runs never need one.
+    private UiPanelTracker? _panelTracker;
 
     /// <summary>The control a gamepad has the focus on, outlined on screen; none until the d-pad or stick is pushed.</summary>
     public Selectable? PadSelected => _pad.Selected;
@@ -237,8 +239,6 @@ public sealed class UiSystem
             into.Add(ring);
         }
     }
-
-    private UiPanelTracker? _panelTracker;
 
     private void Walk(Canvas canvas, Transform t, float alpha, List<UiDrawCommand> into, UiPanelTracker? tracker)
     {
